@@ -1,0 +1,7 @@
+namespace RimHop.Bench;
+
+/// <summary>Every benchmark by name.</summary>
+public static class BenchRegistry
+{
+    public static readonly Dictionary<string, Action> All = new(StringComparer.OrdinalIgnoreCase);
+}

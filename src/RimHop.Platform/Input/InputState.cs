@@ -1,0 +1,106 @@
+using System.Numerics;
+using RimHop.Platform.Rendering;
+
+namespace RimHop.Platform.Input;
+
+/// <summary>
+/// What the game reads of the pointer, touches and keys in the current frame. Hosts push raw events;
+/// each frame takes them in order. A press and a release of the primary button inside one frame both
+/// show this frame (down first); a second press in the same frame waits for the next frame, so none is lost.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Queue<InputEvent> _queue = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _nextTouches = new();
+    private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _keysHeld = new bool[s_keyCount];
+    private readonly bool[] _keysDown = new bool[s_keyCount];
+    private readonly bool[] _keysUp = new bool[s_keyCount];
+    private bool _buttonHeld, _buttonDown, _buttonUp;
+
+    public InputState(ScreenInfo screen) => Screen = screen;
+
+    public ScreenInfo Screen { get; }
+
+    /// <summary>True on phones and tablets; the desktop reads the mouse instead of touches.</summary>
+    public bool IsMobilePlatform { get; set; }
+
+    /// <summary>Pointer position in logical pixels, origin at the bottom-left corner.</summary>
+    public Vector3 MousePosition { get; private set; }
+
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The primary button (0) went down this frame.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && _buttonDown;
+
+    /// <summary>The primary button (0) went up this frame.</summary>
+    public bool GetMouseButtonUp(int button) => button == 0 && _buttonUp;
+
+    public bool GetMouseButton(int button) => button == 0 && _buttonHeld;
+
+    public bool GetKey(Key key) => _keysHeld[(int)key];
+    public bool GetKeyDown(Key key) => _keysDown[(int)key];
+    public bool GetKeyUp(Key key) => _keysUp[(int)key];
+
+    /// <summary>Any key or button at all went down this frame.</summary>
+    public bool AnyDown => _buttonDown || Array.IndexOf(_keysDown, true) >= 0;
+
+    public void Push(InputEvent e) => _queue.Enqueue(e);
+
+    public void PushPointerDown(Vector2 position) => Push(new InputEvent(InputEventKind.PointerDown, position));
+    public void PushPointerUp(Vector2 position) => Push(new InputEvent(InputEventKind.PointerUp, position));
+    public void PushPointerMove(Vector2 position) => Push(new InputEvent(InputEventKind.PointerMove, position));
+    public void PushKeyDown(Key key) => Push(new InputEvent(InputEventKind.KeyDown, default, key));
+    public void PushKeyUp(Key key) => Push(new InputEvent(InputEventKind.KeyUp, default, key));
+
+    /// <summary>Sets the touches of the next frame (the host reads them all at once).</summary>
+    public void PushTouch(Touch touch) => _nextTouches.Add(touch);
+
+    internal void BeginFrame()
+    {
+        _buttonDown = _buttonUp = false;
+        Array.Clear(_keysDown);
+        Array.Clear(_keysUp);
+        _touches.Clear();
+        _touches.AddRange(_nextTouches);
+        _nextTouches.Clear();
+
+        while (_queue.Count > 0)
+        {
+            var e = _queue.Peek();
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    if (_buttonDown || _buttonUp) return; // a second press waits for the next frame
+                    _buttonDown = true;
+                    _buttonHeld = true;
+                    MousePosition = new Vector3(e.Position, 0f);
+                    break;
+                case InputEventKind.PointerUp:
+                    if (_buttonUp) return;
+                    if (!_buttonHeld) break;
+                    _buttonUp = true;
+                    _buttonHeld = false;
+                    MousePosition = new Vector3(e.Position, 0f);
+                    break;
+                case InputEventKind.PointerMove:
+                    if (_buttonUp) return; // keep the release position for this frame
+                    MousePosition = new Vector3(e.Position, 0f);
+                    break;
+                case InputEventKind.KeyDown:
+                    if (_keysDown[(int)e.Key] || _keysUp[(int)e.Key]) return;
+                    if (!_keysHeld[(int)e.Key]) _keysDown[(int)e.Key] = true;
+                    _keysHeld[(int)e.Key] = true;
+                    break;
+                case InputEventKind.KeyUp:
+                    if (_keysUp[(int)e.Key]) return;
+                    if (_keysHeld[(int)e.Key]) _keysUp[(int)e.Key] = true;
+                    _keysHeld[(int)e.Key] = false;
+                    break;
+            }
+            _queue.Dequeue();
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace RimHop.Platform.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// One thing to paint. The shape is laid out in its own frame — a <see cref="Size"/> box whose
+/// <see cref="Pivot"/> sits at the origin — and <see cref="Transform"/> maps that frame to world units
+/// (world layer) or logical pixels, origin bottom-left (overlay layer).
+/// </summary>
+public struct DrawCommand
+{
+    public ShapeKind Shape;
+    public Matrix3x2 Transform;
+    public Vector2 Size;
+    public Vector2 Pivot;
+    public Color Color;
+
+    /// <summary>Ring: inner radius as a fraction of the outer. Rounded rectangle: corner radius in shape units.</summary>
+    public float Param;
+
+    /// <summary>Polygon corners in shape units around the pivot, counter-clockwise.</summary>
+    public Vector2[]? Points;
+
+    public Texture? Texture;
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+
+    public int SortingOrder;
+
+    /// <summary>World z: among equal sorting orders, farther from the camera (larger z) is painted first.</summary>
+    public float Depth;
+
+    /// <summary>Optional clip rectangle in the layer's units (min x, min y, max x, max y).</summary>
+    public Vector4? Clip;
+
+    internal int Sequence;
+}

@@ -1,0 +1,16 @@
+namespace RimHop.Platform.Rendering;
+
+/// <summary>Shared look of several renderers: a tint and named float parameters.</summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public Material(string name) => Name = name;
+
+    public string Name { get; }
+    public Color Color { get; set; } = Color.White;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public bool HasFloat(string name) => _floats.ContainsKey(name);
+}

@@ -1,0 +1,276 @@
+using RimHop.Platform.Input;
+using RimHop.Platform.Physics;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Services;
+using RimHop.Platform.Timing;
+
+namespace RimHop.Platform.Scenes;
+
+/// <summary>
+/// One run of the app: scenes, time, input, physics and services, stepped one frame at a time.
+/// The window and the headless host drive the same <see cref="Step"/>.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? s_current;
+
+    private readonly List<Component> _components = new();
+    private readonly List<IDrawable> _drawables = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private object?[] _statics = new object?[16];
+    private bool _componentsDirty;
+
+    public Runtime(ServiceRegistry? services = null, ulong seed = 0, ScreenInfo? screen = null)
+    {
+        Services = services ?? new ServiceRegistry();
+        Time = new Time();
+        Rng = new Rng(seed == 0 ? (ulong)Services.Clock.Ticks : seed);
+        Screen = screen ?? new ScreenInfo();
+        Input = new InputState(Screen);
+        Physics = new PhysicsWorld();
+        Routines = new RoutineScheduler(Time);
+        Invocations = new InvocationScheduler(Time);
+        Scenes = new SceneManager(this);
+        s_current = this;
+    }
+
+    /// <summary>The runtime of the current run of the app on this thread.</summary>
+    public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime is running.");
+
+    public static bool HasCurrent => s_current is not null;
+
+    public Time Time { get; }
+    public InputState Input { get; }
+    public Rng Rng { get; }
+    public ScreenInfo Screen { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+    public ServiceRegistry Services { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvocationScheduler Invocations { get; }
+
+    /// <summary>When set, an exception in an entry point is rethrown instead of logged (tests use it).</summary>
+    public bool RethrowComponentErrors { get; set; }
+
+    /// <summary>Makes this runtime the current one of the calling thread.</summary>
+    public void MakeCurrent() => s_current = this;
+
+    /// <summary>
+    /// One frame, in this order: input → physics step and trigger contacts → updates (starting new
+    /// components first) → routines and delayed invocations → frame systems (tweens: scaled, then
+    /// real time) → destruction and scene load. The host renders afterwards.
+    /// </summary>
+    public void Step(float unscaledDeltaSeconds)
+    {
+        s_current = this;
+        Time.BeginFrame(unscaledDeltaSeconds);
+        Input.BeginFrame();
+
+        ForEachStarted(static c => c.OnPhysicsStep());
+        Physics.Step(this);
+
+        RunStarts();
+        ForEachStarted(static c => c.OnUpdate());
+
+        Routines.Tick();
+        Invocations.Tick();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Tick(this);
+
+        FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+        if (_componentsDirty) Compact();
+    }
+
+    /// <summary>Steps several frames of equal length.</summary>
+    public void StepFrames(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaSeconds);
+    }
+
+    // ---- look-ups ----
+
+    /// <summary>The first component of a type on an active object, never a destroyed one.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) return t;
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Finds an active object by name in the loaded scenes.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            var o = scene.FindObject(name);
+            if (o is not null) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The camera tagged "MainCamera", or else the first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var cam in _cameras)
+            {
+                if (cam.IsDestroyed || !cam.IsActiveAndEnabled) continue;
+                if (cam.Tag == "MainCamera") return cam;
+                first ??= cam;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Destroys an object (and everything below it) at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || _pendingDestroy.Contains(obj)) return;
+        _pendingDestroy.Add(obj);
+    }
+
+    // ---- systems and class-wide values ----
+
+    /// <summary>The frame system of a type, made and slotted in by order on first use.</summary>
+    public T GetSystem<T>() where T : class, IFrameSystem, new()
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        var created = new T();
+        int at = _systems.FindIndex(s => s.Order > created.Order);
+        if (at < 0) _systems.Add(created);
+        else _systems.Insert(at, created);
+        return created;
+    }
+
+    internal RunStatic<T>.Box StaticSlot<T>(RunStatic<T> key)
+    {
+        if (key.Id >= _statics.Length) Array.Resize(ref _statics, Math.Max(key.Id + 1, _statics.Length * 2));
+        if (_statics[key.Id] is RunStatic<T>.Box box) return box;
+        box = key.CreateBox();
+        _statics[key.Id] = box;
+        return box;
+    }
+
+    // ---- app events ----
+
+    /// <summary>Tells every component that the app was paused or resumed.</summary>
+    public void Pause(bool paused) => ForEachCreated(c => c.OnAppPause(paused));
+
+    /// <summary>Tells every component that the app is quitting.</summary>
+    public void Quit() => ForEachCreated(static c => c.OnAppQuit());
+
+    // ---- rendering ----
+
+    /// <summary>Fills a draw list with what the main camera and the canvases show this frame.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        var cam = MainCamera;
+        if (cam is not null) list.SetCamera(cam);
+        for (int i = 0; i < _drawables.Count; i++)
+        {
+            var d = _drawables[i];
+            if (d is Component { IsActiveAndEnabled: true, IsDestroyed: false }) d.Draw(list);
+        }
+        list.Sort();
+    }
+
+    // ---- plumbing ----
+
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        if (c is IDrawable d) _drawables.Add(d);
+        if (c is Camera cam) _cameras.Add(cam);
+        if (c is Collider2D col) Physics.Add(col);
+    }
+
+    internal void Unregister(Component c)
+    {
+        _componentsDirty = true;
+        if (c is Collider2D col) Physics.Remove(col);
+    }
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        Compact();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnSceneUnloaded(scene);
+    }
+
+    private void Compact()
+    {
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _drawables.RemoveAll(static d => ((Component)d).IsDestroyed);
+        _cameras.RemoveAll(static c => c.IsDestroyed);
+        _componentsDirty = false;
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, static x => x.RunStart());
+        }
+    }
+
+    private void ForEachStarted(Action<Component> entry)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, entry);
+        }
+    }
+
+    private void ForEachCreated(Action<Component> entry)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsCreated && !c.IsDestroyed) Guard(c, entry);
+        }
+    }
+
+    internal void Guard(Component c, Action<Component> entry)
+    {
+        if (RethrowComponentErrors)
+        {
+            entry(c);
+            return;
+        }
+        try
+        {
+            entry(c);
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error($"{c.GetType().Name} on '{c.Name}': {e}");
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0) return;
+        for (int i = 0; i < _pendingDestroy.Count; i++) _pendingDestroy[i].DestroyNow();
+        _pendingDestroy.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace RimHop.Platform.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,10 @@
+namespace RimHop.Platform.Services;
+
+/// <summary>The outside services a run of the game uses; in-memory ones unless the host sets real ones.</summary>
+public sealed class ServiceRegistry
+{
+    public ILog Log { get; set; } = new MemoryLog();
+    public IClock Clock { get; set; } = new ManualClock();
+    public IApplication App { get; set; } = new MemoryApplication();
+    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+}

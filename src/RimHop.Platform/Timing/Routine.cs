@@ -1,0 +1,96 @@
+using System.Collections;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Platform.Timing;
+
+/// <summary>A running timed routine: a C# iterator stepped by the engine, pausing on what it yields.</summary>
+public sealed class Routine
+{
+    private readonly IEnumerator _body;
+    private float _remaining;
+    private bool _realtime;
+    private Routine? _awaiting;
+    private int _lastStepFrame = -1;
+
+    internal Routine(Component owner, IEnumerator body, string? name = null)
+    {
+        Owner = owner;
+        _body = body;
+        Name = name ?? MethodCache.RoutineName(body);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>The operation that made the iterator, when it can be told.</summary>
+    public string Name { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal void Stop() => IsRunning = false;
+
+    /// <summary>Runs the body up to its next pause; false when it has ended.</summary>
+    internal bool Advance(Time time, RoutineScheduler scheduler)
+    {
+        if (!IsRunning) return false;
+        // A pause that began this frame is first counted down in the next one.
+        if (_lastStepFrame == time.FrameCount) return true;
+        if (_awaiting is not null)
+        {
+            if (_awaiting.IsRunning) return true;
+            _awaiting = null;
+        }
+        else if (_remaining > 0f)
+        {
+            _remaining -= _realtime ? time.UnscaledDeltaTime : time.DeltaTime;
+            if (_remaining > 1e-5f) return true;
+        }
+        return Step(scheduler);
+    }
+
+    internal bool Step(RoutineScheduler scheduler)
+    {
+        _remaining = 0f;
+        _lastStepFrame = scheduler.FrameCount;
+        if (!IsRunning) return false;
+        bool more;
+        try
+        {
+            more = _body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            IsRunning = false;
+            Owner.Runtime.Services.Log.Error($"Routine {Name} on '{Owner.Name}' failed: {e}");
+            return false;
+        }
+        if (!IsRunning) return false;
+        if (!more)
+        {
+            IsRunning = false;
+            return false;
+        }
+        switch (_body.Current)
+        {
+            case null:
+                _remaining = 0f;
+                break;
+            case Wait w:
+                _remaining = w.Seconds_;
+                _realtime = w.IsRealtime;
+                if (_remaining <= 0f) _remaining = 1e-6f; // still at least one frame
+                break;
+            case Routine r:
+                _awaiting = r;
+                break;
+            case IEnumerator nested:
+                var child = new Routine(Owner, nested);
+                _awaiting = child;
+                scheduler.Start(child);
+                break;
+            default:
+                _remaining = 0f;
+                break;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using RimHop.Platform.Input;
+
+namespace RimHop.Platform.Tests.Input;
+
+public class InputStateTests
+{
+    [Fact]
+    public void A_press_and_release_in_one_frame_show_together_and_a_second_press_waits()
+    {
+        var world = new TestWorld();
+        var input = world.Runtime.Input;
+        input.PushPointerDown(new Vector2(10, 20));
+        input.PushPointerUp(new Vector2(11, 21));
+        input.PushPointerDown(new Vector2(30, 40));
+        world.Step();
+        Assert.True(input.GetMouseButtonDown(0));
+        Assert.True(input.GetMouseButtonUp(0));
+        Assert.Equal(new Vector3(11, 21, 0), input.MousePosition);
+
+        world.Step();
+        Assert.True(input.GetMouseButtonDown(0));
+        Assert.False(input.GetMouseButtonUp(0));
+        Assert.True(input.GetMouseButton(0));
+
+        world.Step();
+        Assert.False(input.GetMouseButtonDown(0));
+        Assert.True(input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void Keys_report_held_pressed_and_released()
+    {
+        var world = new TestWorld();
+        var input = world.Runtime.Input;
+        input.PushKeyDown(Key.Space);
+        world.Step();
+        Assert.True(input.GetKeyDown(Key.Space));
+        Assert.True(input.GetKey(Key.Space));
+        world.Step();
+        Assert.False(input.GetKeyDown(Key.Space));
+        Assert.True(input.GetKey(Key.Space));
+        input.PushKeyUp(Key.Space);
+        world.Step();
+        Assert.True(input.GetKeyUp(Key.Space));
+        Assert.False(input.GetKey(Key.Space));
+    }
+
+    [Fact]
+    public void Touches_last_one_frame_and_the_desktop_is_not_mobile()
+    {
+        var world = new TestWorld();
+        var input = world.Runtime.Input;
+        Assert.False(input.IsMobilePlatform);
+        input.PushTouch(new Touch(0, new Vector2(5, 5), TouchPhase.Began));
+        input.PushTouch(new Touch(1, new Vector2(6, 6), TouchPhase.Ended));
+        world.Step();
+        Assert.Equal(2, input.TouchCount);
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(1).Phase);
+        world.Step();
+        Assert.Equal(0, input.TouchCount);
+    }
+}

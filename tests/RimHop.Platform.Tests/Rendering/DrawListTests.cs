@@ -1,0 +1,40 @@
+using System.Numerics;
+using RimHop.Platform.Rendering;
+
+namespace RimHop.Platform.Tests.Rendering;
+
+public class DrawListTests
+{
+    [Fact]
+    public void Sprites_sort_by_order_then_depth_and_follow_the_main_camera()
+    {
+        var world = new TestWorld();
+        var cam = world.Make("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = 20;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+
+        SpriteRenderer Sprite(string name, int order, float z)
+        {
+            var o = world.Make(name);
+            o.Transform.Position = new Vector3(0, 0, z);
+            var s = o.AddComponent<SpriteRenderer>();
+            s.SortingOrder = order;
+            return s;
+        }
+        Sprite("top", 10, 0);
+        Sprite("near", 1, -0.02f);
+        Sprite("far", 1, 0);
+        Sprite("hidden", 99, 0).Enabled = false;
+
+        var list = new DrawList();
+        world.Runtime.BuildDrawList(list);
+        Assert.Equal(3, list.World.Count);
+        Assert.Equal([1, 1, 10], list.World.Select(c => c.SortingOrder));
+        Assert.True(list.World[0].Depth > list.World[1].Depth);
+        Assert.Equal(20f, list.OrthographicSize);
+        Assert.Equal(new Vector2(360, 640), list.WorldToScreen(Vector2.Zero, world.Runtime.Screen));
+        Assert.Equal(new Vector2(360, 1280), list.WorldToScreen(new Vector2(0, 20), world.Runtime.Screen));
+    }
+}

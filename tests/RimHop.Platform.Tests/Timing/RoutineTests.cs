@@ -1,0 +1,151 @@
+using System.Collections;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Timing;
+
+namespace RimHop.Platform.Tests.Timing;
+
+public class RoutineTests
+{
+    private sealed class Waiter : Component
+    {
+        public List<string> Lines = new();
+        public int Called;
+
+        public IEnumerator Scaled()
+        {
+            Lines.Add("scaled-start");
+            yield return Wait.Seconds(1f);
+            Lines.Add("scaled-end");
+        }
+
+        public IEnumerator Real()
+        {
+            Lines.Add("real-start");
+            yield return Wait.Realtime(0.5f);
+            Lines.Add("real-end");
+        }
+
+        public IEnumerator Outer()
+        {
+            yield return Inner();
+            Lines.Add("outer-end");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            yield return null;
+            Lines.Add("inner-end");
+        }
+
+        public void Ping() => Called++;
+    }
+
+    private static (TestWorld World, Waiter Waiter) Make()
+    {
+        var world = new TestWorld();
+        var w = world.Make("w").AddComponent<Waiter>();
+        world.Step();
+        return (world, w);
+    }
+
+    [Fact]
+    public void Scaled_wait_stops_at_time_scale_zero_while_a_real_time_wait_goes_on()
+    {
+        var (world, w) = Make();
+        world.Runtime.Time.TimeScale = 0f;
+        w.StartRoutine(w.Scaled());
+        w.StartRoutine(nameof(Waiter.Real));
+        Assert.Equal(["scaled-start", "real-start"], w.Lines);
+
+        world.Step(29);
+        Assert.DoesNotContain("real-end", w.Lines);
+        world.Step(1);
+        Assert.Contains("real-end", w.Lines);
+        world.Step(600);
+        Assert.DoesNotContain("scaled-end", w.Lines);
+
+        world.Runtime.Time.TimeScale = 1f;
+        world.Step(59);
+        Assert.DoesNotContain("scaled-end", w.Lines);
+        world.Step(1);
+        Assert.Contains("scaled-end", w.Lines);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_nested_one()
+    {
+        var (world, w) = Make();
+        w.StartRoutine(w.Outer());
+        world.Step(2);
+        Assert.Equal(["inner-end"], w.Lines);
+        world.Step();
+        Assert.Equal(["inner-end", "outer-end"], w.Lines);
+    }
+
+    [Fact]
+    public void Routines_stop_one_by_one_by_name_or_all_at_once()
+    {
+        var (world, w) = Make();
+        var first = w.StartRoutine(w.Scaled());
+        w.StartRoutine(nameof(Waiter.Real));
+        w.StopRoutine(first);
+        w.StopRoutine("Real");
+        world.Step(120);
+        Assert.Equal(["scaled-start", "real-start"], w.Lines);
+
+        w.StartRoutine(w.Scaled());
+        w.StopAllRoutines();
+        world.Step(120);
+        Assert.DoesNotContain("scaled-end", w.Lines);
+    }
+
+    [Fact]
+    public void Starting_a_routine_on_an_inactive_object_is_refused()
+    {
+        var (world, w) = Make();
+        w.SceneObject.SetActive(false);
+        Assert.Null(w.StartRoutine(w.Scaled()));
+        Assert.Empty(w.Lines);
+        Assert.Contains(world.Runtime.Services.Log is Services.MemoryLog m ? m.Errors : [], e => e.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Delayed_invocation_fires_once_in_scaled_time_and_can_be_cancelled()
+    {
+        var (world, w) = Make();
+        w.Invoke(nameof(Waiter.Ping), 0.5f);
+        Assert.True(w.IsInvoking(nameof(Waiter.Ping)));
+        world.Step(29);
+        Assert.Equal(0, w.Called);
+        world.Step(1);
+        Assert.Equal(1, w.Called);
+        world.Step(60);
+        Assert.Equal(1, w.Called);
+
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        w.Invoke(nameof(Waiter.Ping), 0.2f);
+        w.CancelInvoke();
+        world.Step(60);
+        Assert.Equal(1, w.Called);
+
+        world.Runtime.Time.TimeScale = 0f;
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        world.Step(60);
+        Assert.Equal(1, w.Called);
+        Assert.Throws<MissingMethodException>(() => w.Invoke("NoSuchOperation", 1f));
+    }
+
+    [Fact]
+    public void Frame_time_is_capped_and_scaled()
+    {
+        var world = new TestWorld();
+        world.Runtime.Time.TimeScale = 0.5f;
+        world.Runtime.Step(2f);
+        Assert.Equal(1f / 3f * 0.5f, world.Runtime.Time.DeltaTime, 5);
+        Assert.Equal(2f, world.Runtime.Time.UnscaledDeltaTime);
+        Assert.Equal(1, world.Runtime.Time.FrameCount);
+        world.Runtime.Time.TimeScale = -3f;
+        Assert.Equal(0f, world.Runtime.Time.TimeScale);
+    }
+}
