@@ -1,6 +1,84 @@
+using RimHop.Content.Scenes;
+using RimHop.Desktop.CommandLine;
+using RimHop.Desktop.Hosting;
+using RimHop.Desktop.Services;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Services;
+
 namespace RimHop.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = OptionParser.Parse(args, out string? error);
+        if (options is null)
+        {
+            System.Console.Error.WriteLine($"RimHop: {error}");
+            System.Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            System.Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+        return RunGame(options);
+    }
+
+    private static int RunGame(Options options)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            System.Console.Error.WriteLine($"RimHop: cannot use the data folder: {e.Message}");
+            return 2;
+        }
+
+        using var log = new FileLog(Path.Combine(dataDir, "rimhop.log"));
+        var app = new DesktopApplication();
+        var services = new ServiceRegistry
+        {
+            Log = log,
+            Clock = new SystemClock(),
+            App = app,
+        };
+        var runtime = new Runtime(services, options.Seed);
+        SceneCatalog.RegisterAll(runtime.Scenes);
+
+        int? scene = ResolveScene(runtime.Scenes, options.Scene, out string? sceneError);
+        if (scene is null)
+        {
+            System.Console.Error.WriteLine($"RimHop: {sceneError}");
+            return 2;
+        }
+        log.Info($"RimHop starting; data folder {dataDir}");
+        var host = new WindowHost(runtime, log, () => app.QuitRequested);
+        return host.Run(scene.Value, options.Frames, options.Screenshot);
+    }
+
+    private static int? ResolveScene(SceneManager scenes, string? requested, out string? error)
+    {
+        error = null;
+        if (requested is null) return SceneCatalog.Default;
+        if (int.TryParse(requested, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
+        {
+            if (scenes.IsRegistered(index)) return index;
+            error = $"There is no scene {index}.";
+            return null;
+        }
+        try
+        {
+            return scenes.IndexOf(requested);
+        }
+        catch (ArgumentException)
+        {
+            error = $"There is no scene named '{requested}'.";
+            return null;
+        }
+    }
 }

@@ -22,11 +22,11 @@ public sealed class Runtime
     private object?[] _statics = new object?[16];
     private bool _componentsDirty;
 
-    public Runtime(ServiceRegistry? services = null, ulong seed = 0, ScreenInfo? screen = null)
+    public Runtime(ServiceRegistry? services = null, ulong? seed = null, ScreenInfo? screen = null)
     {
         Services = services ?? new ServiceRegistry();
         Time = new Time();
-        Rng = new Rng(seed == 0 ? (ulong)Services.Clock.Ticks : seed);
+        Rng = new Rng(seed ?? (ulong)Services.Clock.Ticks);
         Screen = screen ?? new ScreenInfo();
         Input = new InputState(Screen);
         Physics = new PhysicsWorld();

@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace RimHop.Desktop.CommandLine;
+
+/// <summary>Reads the command line strictly: an unknown option or a bad value is an error, never a guess.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: RimHop [options]
+               RimHop level N|A-B [--seed S] [--game-overs G]
+
+        Options:
+          --data-dir DIR     where saves and logs live (default: the per-user data folder;
+                             the RIMHOP_DATA_DIR environment variable also sets it)
+          --scene N          start in scene N (0 menu, 1 play) or a named scene ("demo")
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG file
+          --seed N           seed of the random source, for repeatable runs
+          --help             print this text
+        """;
+
+    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal);
+
+    /// <summary>Parses the arguments; on failure returns null and a message for the player.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new Options();
+        int i = 0;
+        if (args.Count > 0 && s_commands.Contains(args[0]))
+            return new Options { Command = args[0], CommandArgs = args.Skip(1).ToArray() };
+
+        while (i < args.Count)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                i++;
+                return args[i];
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder.");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail(out error, "--scene needs a scene number or name.");
+                    o = o with { Scene = scene };
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out int frames)) return Fail(out error, "--frames needs a whole number above 0.");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) return Fail(out error, "--screenshot needs a file name.");
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(out error, "--screenshot writes PNG files: give a name ending in .png.");
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
+                        return Fail(out error, "--seed needs a whole number from 0 up.");
+                    o = o with { Seed = seed };
+                    break;
+                default:
+                    return Fail(out error, a.StartsWith('-') ? $"Unknown option '{a}'." : $"Unexpected argument '{a}'.");
+            }
+            i++;
+        }
+        return o;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static Options? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,22 @@
+namespace RimHop.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>Build index of the first scene, or a named extra scene such as "demo".</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+    public ulong? Seed { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>A tool command instead of the game ("level"), with its own arguments.</summary>
+    public string? Command { get; init; }
+
+    public IReadOnlyList<string> CommandArgs { get; init; } = [];
+}

@@ -1,0 +1,56 @@
+using RimHop.Desktop.CommandLine;
+
+namespace RimHop.Game.Tests.Desktop;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = OptionParser.Parse(["--data-dir", "d", "--scene", "1", "--frames", "120", "--screenshot", "s.png", "--seed", "0"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new Options { DataDir = "d", Scene = "1", Frames = 120, Screenshot = "s.png", Seed = 0 }, o! with { CommandArgs = [] });
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--bogus", "1")]
+    [InlineData("stray", "")]
+    public void Bad_options_are_refused_with_a_message(string option, string value)
+    {
+        var args = value.Length > 0 ? new[] { option, value } : new[] { option };
+        Assert.Null(OptionParser.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void An_option_missing_its_value_is_refused()
+    {
+        Assert.Null(OptionParser.Parse(["--frames", "--seed", "3"], out var error));
+        Assert.Contains("--frames", error);
+    }
+
+    [Fact]
+    public void The_program_exits_with_code_2_on_a_bad_option()
+    {
+        var err = new StringWriter();
+        var old = System.Console.Error;
+        System.Console.SetError(err);
+        try
+        {
+            Assert.Equal(2, RimHop.Desktop.Program.Main(["--frames", "x"]));
+            Assert.Equal(2, RimHop.Desktop.Program.Main(["--scene", "42", "--data-dir", Path.Combine(Path.GetTempPath(), "rimhop-cli-test")]));
+        }
+        finally
+        {
+            System.Console.SetError(old);
+        }
+        Assert.Contains("--frames", err.ToString());
+        Assert.Contains("no scene 42", err.ToString());
+    }
+}
