@@ -80,7 +80,13 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
-        for (int i = 0; i < _roots.Count; i++) _roots[i].PropagateActivation();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            root.PropagateActivation();
+            // A creation entry point may move its object out (to survive loads): the next root is now at i.
+            if (i < _roots.Count && _roots[i] != root) i--;
+        }
     }
 
     internal void DestroyAll()

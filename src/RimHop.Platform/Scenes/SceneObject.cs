@@ -151,7 +151,13 @@ public sealed class SceneObject
         if (!_activeSelf || IsDestroyed) return;
         // Index loops: an entry point may add components or children.
         for (int i = 0; i < _components.Count; i++) _components[i].Activate();
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.PropagateActivation();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            child.SceneObject.PropagateActivation();
+            // The child may have left this parent (moved to survive loads): the next one is now at i.
+            if (i < Transform.ChildCount && Transform.GetChild(i) != child) i--;
+        }
     }
 
     /// <summary>Delivers deactivation below an object that just went inactive; children already inactive are skipped.</summary>

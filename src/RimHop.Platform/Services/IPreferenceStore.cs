@@ -2,7 +2,8 @@ namespace RimHop.Platform.Services;
 
 /// <summary>
 /// The key-value preference store: integers and strings. Writes stay in memory until <see cref="Flush"/>
-/// writes everything to storage at once.
+/// writes everything to storage at once. A value keeps the type it was written with: reading a key as
+/// the other type gives the default, as an absent key does.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -104,4 +104,26 @@ public class SceneTests
         Assert.False(holder.IsCreated);
         Assert.Same(pool.Transform, copy.Transform.Parent);
     }
+
+    private sealed class Survivor : Component
+    {
+        protected internal override void OnCreate() => Scenes.DontDestroyOnLoad(SceneObject);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_that_moves_out_while_the_scene_goes_live_does_not_hide_the_next_one(bool asChild)
+    {
+        var world = new TestWorld(scene =>
+        {
+            var parent = asChild ? scene.CreateObject("holder").Transform : null;
+            scene.CreateObject("keeper", parent).AddComponent<Survivor>();
+            scene.CreateObject("after", parent).AddComponent<Marker>();
+        });
+
+        var after = world.Scene.FindObject("after")!.GetComponent<Marker>()!;
+        Assert.True(after.IsCreated);
+        Assert.Same(world.Runtime.Scenes.Persistent, world.Runtime.FindObject("keeper")!.Scene);
+    }
 }

@@ -107,7 +107,7 @@ public class RoutineTests
         w.SceneObject.SetActive(false);
         Assert.Null(w.StartRoutine(w.Scaled()));
         Assert.Empty(w.Lines);
-        Assert.Contains(world.Runtime.Services.Log is Services.MemoryLog m ? m.Errors : [], e => e.Contains("inactive"));
+        Assert.Contains(world.Runtime.Services.Log is Platform.Services.MemoryLog m ? m.Errors : [], e => e.Contains("inactive"));
     }
 
     [Fact]

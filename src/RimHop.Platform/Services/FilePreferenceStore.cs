@@ -1,0 +1,173 @@
+using System.Globalization;
+
+namespace RimHop.Platform.Services;
+
+/// <summary>
+/// The preference store kept in one file. The file is read once, when the store is made; writes stay in
+/// memory until <see cref="Flush"/>, which replaces the file as a whole, so a crash at any moment leaves
+/// either the old or the new contents on disk.
+/// </summary>
+/// <remarks>
+/// A file that cannot be read is never overwritten: it is moved aside to
+/// <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;&lt;extension&gt;</c> next to it (local clock time), the
+/// store starts empty and the log names the backup. A temporary file left by an interrupted flush
+/// (<c>&lt;file&gt;.tmp</c>) is removed.
+/// </remarks>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, object> _values;
+    private readonly ILog _log;
+    private readonly IClock _clock;
+    private bool _dirty;
+
+    // Set when an unreadable file could not be moved aside: writing over it would destroy it.
+    private bool _writeBlocked;
+
+    public FilePreferenceStore(string path, ILog log, IClock clock)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        _log = log;
+        _clock = clock;
+        RemoveLeftoverTemp();
+        _values = Load();
+    }
+
+    /// <summary>The preference file.</summary>
+    public string Path { get; }
+
+    /// <summary>Where a flush writes before renaming over <see cref="Path"/>.</summary>
+    public string TempPath => Path + ".tmp";
+
+    /// <summary>The backup made at start-up when the file could not be read; null otherwise.</summary>
+    public string? BackupPath { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    /// <summary>
+    /// Writes everything to a temporary file in the same folder, forces it to disk and renames it over
+    /// the preference file. Nothing is written when nothing changed since the last flush. A failure is
+    /// logged and the values stay in memory for the next flush.
+    /// </summary>
+    public void Flush()
+    {
+        if (!_dirty) return;
+        if (_writeBlocked)
+        {
+            _log.Error($"Preferences not written: '{Path}' could not be read or moved aside, and is kept as it is.");
+            return;
+        }
+        try
+        {
+            var bytes = PreferenceFileFormat.Write(_values);
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, Path, overwrite: true);
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences could not be written to '{Path}': {e.Message}");
+            TryDelete(TempPath);
+        }
+    }
+
+    private Dictionary<string, object> Load()
+    {
+        if (!File.Exists(Path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            return PreferenceFileFormat.Read(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            MoveAside(e.Message);
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var backup = NewBackupPath();
+        try
+        {
+            File.Move(Path, backup);
+            BackupPath = backup;
+            _log.Error($"Preference file '{Path}' could not be read ({reason}); moved it to '{backup}' and started with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeBlocked = true;
+            _log.Error($"Preference file '{Path}' could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences and will not write over it.");
+        }
+    }
+
+    private string NewBackupPath()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path) ?? "";
+        var name = System.IO.Path.GetFileNameWithoutExtension(Path);
+        var extension = System.IO.Path.GetExtension(Path);
+        var stamp = TimeStamp(_clock.Ticks);
+        var candidate = System.IO.Path.Combine(folder, $"{name}.corrupt-{stamp}{extension}");
+        for (int n = 2; File.Exists(candidate); n++)
+            candidate = System.IO.Path.Combine(folder, $"{name}.corrupt-{stamp}-{n}{extension}");
+        return candidate;
+    }
+
+    private static string TimeStamp(long ticks) =>
+        ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
+            ? new DateTime(ticks).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)
+            : ticks.ToString(CultureInfo.InvariantCulture);
+
+    private void RemoveLeftoverTemp()
+    {
+        if (!File.Exists(TempPath)) return;
+        if (TryDelete(TempPath)) _log.Warning($"Removed '{TempPath}', left by a write that did not finish.");
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace RimHop.Platform.Services;
+
+/// <summary>
+/// The text form of the preference file: a small JSON document with the integer and the string entries
+/// in two separate tables, so a value always reads back with the type it was written with.
+/// </summary>
+/// <remarks>
+/// <code>
+/// {
+///   "format": "RimHop preferences",
+///   "version": 1,
+///   "ints": { "LEVEL": 12 },
+///   "strings": { "save": "..." }
+/// }
+/// </code>
+/// Reading is strict: anything else (another shape, a duplicate key, a number that is not a 32-bit integer,
+/// a key in both tables) makes the whole file unreadable rather than half-read.
+/// </remarks>
+internal static class PreferenceFileFormat
+{
+    public const string FormatName = "RimHop preferences";
+    public const int Version = 1;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly JsonDocumentOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        MaxDepth = 8,
+    };
+
+    public static byte[] Write(IReadOnlyDictionary<string, object> values)
+    {
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", FormatName);
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("ints");
+            foreach (var key in keys)
+                if (values[key] is int i) writer.WriteNumber(key, i);
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var key in keys)
+                if (values[key] is string s) writer.WriteString(key, s);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> with the reason when it is not one.</summary>
+    public static Dictionary<string, object> Read(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, ReaderOptions);
+            return ReadRoot(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"not a JSON document: {e.Message}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8 surfaces when a string is decoded.
+            throw new InvalidDataException($"unreadable text: {e.Message}", e);
+        }
+    }
+
+    private static Dictionary<string, object> ReadRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the document is not an object");
+
+        string? format = null;
+        int? version = null;
+        JsonElement? ints = null, strings = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) throw new InvalidDataException($"'{property.Name}' appears twice");
+            var value = property.Value;
+            switch (property.Name)
+            {
+                case "format":
+                    format = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+                    break;
+                case "version":
+                    version = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var v) ? v : -1;
+                    break;
+                case "ints":
+                    ints = value;
+                    break;
+                case "strings":
+                    strings = value;
+                    break;
+                default:
+                    throw new InvalidDataException($"unknown entry '{property.Name}'");
+            }
+        }
+
+        if (format != FormatName) throw new InvalidDataException("not a preference file");
+        if (version != Version) throw new InvalidDataException($"unsupported version {version?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"}");
+        if (ints is null || strings is null) throw new InvalidDataException("a table of entries is missing");
+
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        ReadTable(ints.Value, "ints", values, static (key, e) =>
+            e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i)
+                ? i
+                : throw new InvalidDataException($"'{key}' is not a 32-bit integer"));
+        ReadTable(strings.Value, "strings", values, static (key, e) =>
+            e.ValueKind == JsonValueKind.String
+                ? e.GetString()!
+                : throw new InvalidDataException($"'{key}' is not a string"));
+        return values;
+    }
+
+    private static void ReadTable(JsonElement table, string name, Dictionary<string, object> into, Func<string, JsonElement, object> read)
+    {
+        if (table.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"'{name}' is not an object");
+        foreach (var entry in table.EnumerateObject())
+        {
+            if (into.ContainsKey(entry.Name)) throw new InvalidDataException($"key '{entry.Name}' appears twice");
+            into[entry.Name] = read(entry.Name, entry.Value);
+        }
+    }
+}
