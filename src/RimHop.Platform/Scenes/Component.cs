@@ -28,6 +28,9 @@ public abstract class Component
     public bool IsStarted { get; private set; }
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Known to the runtime: findable, and stepped once created.</summary>
+    internal bool IsRegistered { get; set; }
+
     /// <summary>True between an <see cref="OnEnabled"/> and the next <see cref="OnDisabled"/>.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 

@@ -195,6 +195,8 @@ public sealed class Runtime
 
     internal void Register(Component c)
     {
+        if (c.IsRegistered) return;
+        c.IsRegistered = true;
         _components.Add(c);
         if (c is IDrawable d) _drawables.Add(d);
         if (c is Camera cam) _cameras.Add(cam);

@@ -80,10 +80,12 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
+        // Everything in the scene is findable before the first creation entry point runs.
+        for (int i = 0; i < _roots.Count; i++) _roots[i].RegisterSubtree();
         for (int i = 0; i < _roots.Count; i++)
         {
             var root = _roots[i];
-            root.PropagateActivation();
+            root.ActivateSubtree();
             // A creation entry point may move its object out (to survive loads): the next root is now at i.
             if (i < _roots.Count && _roots[i] != root) i--;
         }

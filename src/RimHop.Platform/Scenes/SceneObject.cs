@@ -146,7 +146,25 @@ public sealed class SceneObject
     }
 
     /// <summary>Delivers creation and activation to every object of this subtree that is now active.</summary>
+    /// <remarks>
+    /// Every component of the subtree is made findable first, so a creation entry point can look up a
+    /// component whose own creation comes later in the same wave.
+    /// </remarks>
     internal void PropagateActivation()
+    {
+        RegisterSubtree();
+        ActivateSubtree();
+    }
+
+    internal void RegisterSubtree()
+    {
+        if (!_activeSelf || IsDestroyed) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (!_components[i].IsDestroyed) Scene!.Register(_components[i]);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RegisterSubtree();
+    }
+
+    internal void ActivateSubtree()
     {
         if (!_activeSelf || IsDestroyed) return;
         // Index loops: an entry point may add components or children.
@@ -154,7 +172,7 @@ public sealed class SceneObject
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
-            child.SceneObject.PropagateActivation();
+            child.SceneObject.ActivateSubtree();
             // The child may have left this parent (moved to survive loads): the next one is now at i.
             if (i < Transform.ChildCount && Transform.GetChild(i) != child) i--;
         }

@@ -7,4 +7,5 @@ public sealed class ServiceRegistry
     public IClock Clock { get; set; } = new ManualClock();
     public IApplication App { get; set; } = new MemoryApplication();
     public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    public IAdvertising Ads { get; set; } = new NoAdvertising();
 }
