@@ -1,0 +1,18 @@
+namespace RimHop.Platform.Services;
+
+/// <summary>How a shown advert ended.</summary>
+public enum ShowResult
+{
+    Failed = 0,
+    Skipped = 1,
+    Finished = 2,
+}
+
+/// <summary>The advertising service: placements that become ready, shown with or without a result handler.</summary>
+public interface IAdvertising
+{
+    bool IsReady(string placement);
+
+    /// <summary>Shows a placement; the handler, if any, is called once after the advert closes.</summary>
+    void Show(string placement, Action<ShowResult>? handler = null);
+}
