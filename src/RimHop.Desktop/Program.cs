@@ -9,6 +9,8 @@ namespace RimHop.Desktop;
 
 public static class Program
 {
+    public const string PreferencesFileName = "preferences.json";
+
     public static int Main(string[] args)
     {
         var options = OptionParser.Parse(args, out string? error);
@@ -41,11 +43,13 @@ public static class Program
 
         using var log = new FileLog(Path.Combine(dataDir, "rimhop.log"));
         var app = new DesktopApplication();
+        var clock = new SystemClock();
         var services = new ServiceRegistry
         {
             Log = log,
-            Clock = new SystemClock(),
+            Clock = clock,
             App = app,
+            Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock),
         };
         var runtime = new Runtime(services, options.Seed);
         SceneCatalog.RegisterAll(runtime.Scenes);

@@ -91,6 +91,7 @@ internal sealed class WindowHost
         }
 
         _runtime.Quit();
+        _runtime.Services.Preferences.Flush(); // whatever the game left unflushed
         Raylib.CloseWindow();
         _log.Info($"Window closed after {frame} frames.");
         return 0;
