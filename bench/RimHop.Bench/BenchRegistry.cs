@@ -3,5 +3,8 @@ namespace RimHop.Bench;
 /// <summary>Every benchmark by name.</summary>
 public static class BenchRegistry
 {
-    public static readonly Dictionary<string, Action> All = new(StringComparer.OrdinalIgnoreCase);
+    public static readonly Dictionary<string, Action> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["tweens"] = TweenFrameBench.Run,
+    };
 }
