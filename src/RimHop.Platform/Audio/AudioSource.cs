@@ -143,6 +143,7 @@ public sealed class AudioSource : Component
         if (_backend == current) return current;
         Stop();
         _backend = current;
+        Runtime.GetSystem<AudioSystem>();
         return current;
     }
 
