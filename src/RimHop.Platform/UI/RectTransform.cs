@@ -3,9 +3,16 @@ using RimHop.Platform.Scenes;
 
 namespace RimHop.Platform.UI;
 
-/// <summary>A transform for interface elements: a rectangle anchored inside its parent's rectangle, in logical pixels.</summary>
+/// <summary>
+/// A transform for interface elements: a rectangle anchored inside its parent's rectangle, in logical pixels.
+/// Its local position is the pivot's place in the parent's frame, derived from the anchors, the anchored
+/// position and the parent's rectangle, so world positions of interface elements are screen pixels.
+/// </summary>
 public sealed class RectTransform : Transform
 {
+    private Vector2 _anchoredPosition;
+    private float _z;
+
     internal RectTransform(SceneObject owner) : base(owner) { }
 
     /// <summary>Anchor corners as fractions of the parent rectangle (0,0 bottom-left, 1,1 top-right).</summary>
@@ -18,12 +25,69 @@ public sealed class RectTransform : Transform
     /// <summary>Offset of the pivot from the anchor point, in pixels.</summary>
     public Vector2 AnchoredPosition
     {
-        get => new(LocalPosition.X, LocalPosition.Y);
-        set => LocalPosition = new Vector3(value.X, value.Y, LocalPosition.Z);
+        get => _anchoredPosition;
+        set => _anchoredPosition = value;
     }
 
     /// <summary>Size added to the distance between the anchors, in pixels.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    public override Vector3 LocalPosition
+    {
+        get
+        {
+            var anchor = AnchorReference();
+            return new Vector3(anchor.X + _anchoredPosition.X, anchor.Y + _anchoredPosition.Y, _z);
+        }
+        set
+        {
+            var anchor = AnchorReference();
+            _anchoredPosition = new Vector2(value.X - anchor.X, value.Y - anchor.Y);
+            _z = value.Z;
+        }
+    }
+
+    /// <summary>Width and height in pixels before this transform's own scale.</summary>
+    public Vector2 Size => ParentRect(out var parent) ? SizeIn(parent.Size) : SizeDelta;
+
+    /// <summary>This rectangle in its own frame: the pivot sits at the origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot * size, size);
+        }
+    }
+
+    /// <summary>Sets anchors, pivot, position and size at once.</summary>
+    public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        Pivot = pivot;
+        AnchoredPosition = anchoredPosition;
+        SizeDelta = sizeDelta;
+    }
+
+    internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+
+    /// <summary>Where the anchors place the pivot in a parent rectangle, before the anchored position.</summary>
+    internal Vector2 AnchorReferenceIn(in Rect parent) =>
+        parent.Min + parent.Size * (AnchorMin + (AnchorMax - AnchorMin) * Pivot);
+
+    private Vector2 AnchorReference() => ParentRect(out var parent) ? AnchorReferenceIn(parent) : Vector2.Zero;
+
+    private bool ParentRect(out Rect rect)
+    {
+        if (Parent is RectTransform p)
+        {
+            rect = p.Rect;
+            return true;
+        }
+        rect = default;
+        return false;
+    }
 
     internal void CopyLayoutFrom(RectTransform other)
     {
@@ -31,5 +95,7 @@ public sealed class RectTransform : Transform
         AnchorMax = other.AnchorMax;
         Pivot = other.Pivot;
         SizeDelta = other.SizeDelta;
+        _anchoredPosition = other._anchoredPosition;
+        _z = other._z;
     }
 }

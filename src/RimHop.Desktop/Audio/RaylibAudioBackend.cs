@@ -1,0 +1,173 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RimHop.Platform.Audio;
+using RimHop.Platform.Services;
+
+namespace RimHop.Desktop.Audio;
+
+/// <summary>
+/// Plays the game's audio through raylib. One-shots are raylib sounds (with aliases, so copies overlap);
+/// a source's own clip is a stream fed from a playhead, which is how its pitch can bend below zero and back
+/// without a jump. A one-shot started at a negative pitch plays the clip's reversed copy; its direction is
+/// fixed from then on, and at pitch zero it holds silent. Without an audio device everything is silent: one
+/// log line, and voices still start, end and report as if they played.
+/// </summary>
+/// <remarks>Make it after the window exists and before the first scene loads; dispose of it before the window closes.</remarks>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly ILog _log;
+    private readonly MemoryAudioBackend? _silent;
+    private readonly Dictionary<AudioClip, SoundBank> _banks = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, OneShotVoice> _oneShots = new();
+    private readonly Dictionary<int, StreamVoice> _streams = new();
+    private readonly List<int> _done = new();
+    private int _lastId;
+    private bool _disposed;
+
+    public RaylibAudioBackend(ILog log)
+    {
+        _log = log;
+        bool ready;
+        try
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            ready = false;
+        }
+        if (ready) return;
+        _silent = new MemoryAudioBackend { RecordEvents = false };
+        log.Warning("No audio output device could be opened; the game runs without sound.");
+    }
+
+    /// <summary>True when no device was found and nothing is heard.</summary>
+    public bool IsSilent => _silent is not null;
+
+    public int Play(AudioClip clip, in VoiceSettings settings)
+    {
+        if (_disposed) return 0;
+        if (_silent is not null) return _silent.Play(clip, settings);
+        int id = ++_lastId;
+        if (!settings.OneShot)
+        {
+            var stream = new StreamVoice(clip, settings);
+            if (!stream.IsValid)
+            {
+                _log.Warning($"Could not open an audio stream for '{clip.Name}'.");
+                return 0;
+            }
+            _streams.Add(id, stream);
+            return id;
+        }
+
+        var bank = Bank(settings.Pitch < 0f ? clip.Reversed : clip);
+        if (!bank.IsValid) return 0;
+        int slot = bank.Acquire(id);
+        var sound = bank[slot];
+        Raylib.SetSoundVolume(sound, settings.Volume);
+        Raylib.SetSoundPitch(sound, settings.Pitch == 0f ? 1f : MathF.Abs(settings.Pitch));
+        Raylib.PlaySound(sound);
+        var voice = new OneShotVoice { Bank = bank, Slot = slot, Standstill = settings.Pitch == 0f };
+        if (voice.Standstill) Apply(ref voice);
+        _oneShots.Add(id, voice);
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_silent is not null) { _silent.Stop(voice); return; }
+        if (_streams.Remove(voice, out var stream)) stream.Dispose();
+        else if (_oneShots.Remove(voice, out var shot)) shot.Bank.Release(shot.Slot, voice);
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (_silent is not null) { _silent.SetPaused(voice, paused); return; }
+        if (_streams.TryGetValue(voice, out var stream)) { stream.SetPaused(paused); return; }
+        ref var shot = ref CollectionsMarshal.GetValueRefOrNullRef(_oneShots, voice);
+        if (Unsafe.IsNullRef(ref shot) || shot.Paused == paused) return;
+        shot.Paused = paused;
+        Apply(ref shot);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_silent is not null) { _silent.SetPitch(voice, pitch); return; }
+        if (_streams.TryGetValue(voice, out var stream)) { stream.Pitch = pitch; return; }
+        ref var shot = ref CollectionsMarshal.GetValueRefOrNullRef(_oneShots, voice);
+        if (Unsafe.IsNullRef(ref shot)) return;
+        if (pitch != 0f) Raylib.SetSoundPitch(shot.Bank[shot.Slot], MathF.Abs(pitch));
+        shot.Standstill = pitch == 0f;
+        Apply(ref shot);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_silent is not null) { _silent.SetVolume(voice, volume); return; }
+        if (_streams.TryGetValue(voice, out var stream)) stream.SetVolume(volume);
+        else if (_oneShots.TryGetValue(voice, out var shot)) Raylib.SetSoundVolume(shot.Bank[shot.Slot], volume);
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (_silent is not null) return _silent.IsPlaying(voice);
+        if (_streams.TryGetValue(voice, out var stream)) return !stream.Finished;
+        return _oneShots.TryGetValue(voice, out var shot) && shot.Bank.IsSounding(shot.Slot, voice);
+    }
+
+    /// <summary>Refills the streams and lets go of voices that have ended; the engine calls it once per frame.</summary>
+    public void Update(float deltaSeconds)
+    {
+        if (_disposed) return;
+        if (_silent is not null) { _silent.Update(deltaSeconds); return; }
+        foreach (var (id, stream) in _streams)
+        {
+            stream.Refill();
+            if (stream.Drained) _done.Add(id);
+        }
+        foreach (int id in _done)
+        {
+            _streams[id].Dispose();
+            _streams.Remove(id);
+        }
+        _done.Clear();
+        foreach (var (id, shot) in _oneShots)
+            if (!shot.Bank.IsSounding(shot.Slot, id)) _done.Add(id);
+        foreach (int id in _done) _oneShots.Remove(id);
+        _done.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_silent is not null) return;
+        foreach (var stream in _streams.Values) stream.Dispose();
+        _streams.Clear();
+        _oneShots.Clear();
+        foreach (var bank in _banks.Values) bank.Dispose();
+        _banks.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private SoundBank Bank(AudioClip clip)
+    {
+        if (_banks.TryGetValue(clip, out var bank)) return bank;
+        bank = new SoundBank(clip);
+        _banks.Add(clip, bank);
+        if (!bank.IsValid) _log.Warning($"Could not load the sound '{clip.Name}'; it stays silent.");
+        return bank;
+    }
+
+    // Pauses or resumes a one-shot's sound to match its state; a paused slot is held so no other voice takes it.
+    private static void Apply(ref OneShotVoice shot)
+    {
+        var sound = shot.Bank[shot.Slot];
+        if (shot.ShouldSound) Raylib.ResumeSound(sound);
+        else Raylib.PauseSound(sound);
+        shot.Bank.Hold(shot.Slot, !shot.ShouldSound);
+    }
+}

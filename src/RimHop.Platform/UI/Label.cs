@@ -1,0 +1,31 @@
+using RimHop.Platform.Rendering;
+
+namespace RimHop.Platform.UI;
+
+/// <summary>
+/// One line (or a few, split by new lines) of text in its element's rectangle: aligned left, centred or right,
+/// centred vertically. The painter measures and aligns it; a label does not catch the pointer unless told to.
+/// </summary>
+public sealed class Label : Graphic
+{
+    public string Text = "";
+
+    /// <summary>Height of a line in logical pixels at scale 1.</summary>
+    public float FontSize = 32f;
+
+    public TextAlign Align = TextAlign.Center;
+
+    public Label() => RaycastTarget = false;
+
+    internal override void Emit(DrawList list, in UiNode node)
+    {
+        if (string.IsNullOrEmpty(Text)) return;
+        var color = PaintColor(node);
+        if (color.A <= 0f) return;
+        var cmd = Command(ShapeKind.Text, node, color);
+        cmd.Text = Text;
+        cmd.FontSize = FontSize;
+        cmd.Align = Align;
+        list.AddOverlay(cmd);
+    }
+}

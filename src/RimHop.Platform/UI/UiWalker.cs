@@ -1,0 +1,144 @@
+using System.Numerics;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Platform.UI;
+
+/// <summary>
+/// Walks a root canvas in drawing order: parents before children, children in sibling order. On the way it
+/// lays out rectangles, applies grid layouts, multiplies group opacity, picks up nested canvases' sorting
+/// orders and masks, and hands every button and graphic to a visitor.
+/// </summary>
+internal static class UiWalker
+{
+    public static void Walk<TVisitor>(Canvas root, ScreenInfo screen, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
+    {
+        if (root.Transform is not RectTransform rt) return;
+        root.DriveRootLayout(screen);
+        var size = new Vector2(screen.Width, screen.Height);
+        var node = new UiNode
+        {
+            World = Matrix3x2.CreateTranslation(size * rt.Pivot),
+            Size = size,
+            Pivot = rt.Pivot,
+            HasRect = true,
+            Alpha = 1f,
+            SortingOrder = root.SortingOrder,
+            GroupsInteractable = true,
+            BlocksRaycasts = true,
+        };
+        Visit(root.SceneObject, node, root, ref visitor);
+    }
+
+    private static void Visit<TVisitor>(SceneObject obj, UiNode node, Canvas root, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
+    {
+        var components = obj.Components;
+
+        // State first: it holds for everything on this object and below.
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when canvas != root:
+                    if (!canvas.IsActiveAndEnabled) return;
+                    node.SortingOrder = canvas.SortingOrder;
+                    break;
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    float alpha = Math.Clamp(group.Alpha, 0f, 1f);
+                    if (group.IgnoreParentGroups)
+                    {
+                        node.Alpha = alpha;
+                        node.GroupsInteractable = group.Interactable;
+                        node.BlocksRaycasts = group.BlocksRaycasts;
+                    }
+                    else
+                    {
+                        node.Alpha *= alpha;
+                        node.GroupsInteractable &= group.Interactable;
+                        node.BlocksRaycasts &= group.BlocksRaycasts;
+                    }
+                    break;
+                case RectMask { IsActiveAndEnabled: true } when node.HasRect:
+                    ClipTo(ref node);
+                    break;
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button { IsActiveAndEnabled: true } button:
+                    node.Button = button;
+                    node.ButtonInteractable = button.Interactable && node.GroupsInteractable;
+                    visitor.VisitButton(button, node);
+                    break;
+                case GridLayout { IsActiveAndEnabled: true } grid when node.HasRect:
+                    grid.Arrange(node.Size);
+                    break;
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) visitor.VisitGraphic(graphic, node);
+
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (!child.SceneObject.ActiveSelf || child.SceneObject.IsDestroyed) continue;
+            Visit(child.SceneObject, ChildNode(node, child), root, ref visitor);
+        }
+    }
+
+    private static UiNode ChildNode(in UiNode parent, Transform child)
+    {
+        var node = parent;
+        Matrix4x4 local;
+        if (child is RectTransform rt)
+        {
+            Vector2 position;
+            if (parent.HasRect)
+            {
+                node.Size = rt.SizeIn(parent.Size);
+                position = rt.AnchorReferenceIn(parent.LocalRect) + rt.AnchoredPosition;
+            }
+            else
+            {
+                node.Size = rt.SizeDelta;
+                position = rt.AnchoredPosition;
+            }
+            node.Pivot = rt.Pivot;
+            node.HasRect = true;
+            local = Matrix4x4.CreateScale(rt.LocalScale) * Matrix4x4.CreateFromQuaternion(rt.LocalRotation) *
+                    Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
+        }
+        else
+        {
+            node.Size = Vector2.Zero;
+            node.Pivot = Vector2.Zero;
+            node.HasRect = false;
+            local = child.LocalMatrix;
+        }
+        node.World = new Matrix3x2(local.M11, local.M12, local.M21, local.M22, local.M41, local.M42) * parent.World;
+        return node;
+    }
+
+    // A mask clips to the screen-aligned box around its rectangle (exact unless the mask is turned).
+    private static void ClipTo(ref UiNode node)
+    {
+        var rect = node.LocalRect;
+        var a = Vector2.Transform(rect.Min, node.World);
+        var b = Vector2.Transform(rect.Max, node.World);
+        var c = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), node.World);
+        var d = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), node.World);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var clip = new Vector4(min.X, min.Y, max.X, max.Y);
+        if (node.Clipped)
+            clip = new Vector4(MathF.Max(clip.X, node.Clip.X), MathF.Max(clip.Y, node.Clip.Y),
+                               MathF.Min(clip.Z, node.Clip.Z), MathF.Min(clip.W, node.Clip.W));
+        node.Clip = clip;
+        node.Clipped = true;
+    }
+}
