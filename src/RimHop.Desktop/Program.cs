@@ -25,6 +25,7 @@ public static class Program
             System.Console.WriteLine(OptionParser.Usage);
             return 0;
         }
+        if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         return RunGame(options);
     }
 
@@ -62,6 +63,18 @@ public static class Program
         }
         log.Info($"RimHop starting; data folder {dataDir}");
         var host = new WindowHost(runtime, log, () => app.QuitRequested);
+        Text.FontPainter? font = null;
+        Audio.RaylibAudioBackend? audio = null;
+        host.OnWindowOpen = renderer =>
+        {
+            renderer.Text = font = new Text.FontPainter(log);
+            services.Audio = audio = new Audio.RaylibAudioBackend(log);
+        };
+        host.BeforeClose = () =>
+        {
+            audio?.Dispose();
+            font?.Dispose();
+        };
         return host.Run(scene.Value, options.Frames, options.Screenshot);
     }
 

@@ -1,4 +1,6 @@
 using RimHop.Content.Demo;
+using RimHop.Content.Menu;
+using RimHop.Content.Play;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Scenes;
@@ -6,13 +8,17 @@ namespace RimHop.Content.Scenes;
 /// <summary>Every scene the game can load, by build index and name.</summary>
 public static class SceneCatalog
 {
+    public const int Menu = 0;
+    public const int Play = 1;
     public const int Pipeline = 100;
 
     /// <summary>The scene a plain start of the program opens.</summary>
-    public const int Default = Pipeline;
+    public const int Default = Play;
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(Menu, MenuScene.Name, MenuScene.Build);
+        scenes.Register(Play, PlayScene.Name, PlayScene.Build);
         scenes.Register(Pipeline, PipelineScene.Name, PipelineScene.Build);
     }
 }

@@ -19,7 +19,7 @@ public static class OptionParser
           --help             print this text
         """;
 
-    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level" };
 
     /// <summary>Parses the arguments; on failure returns null and a message for the player.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)

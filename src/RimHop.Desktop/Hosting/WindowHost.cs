@@ -26,8 +26,8 @@ internal sealed class WindowHost
         _quitRequested = quitRequested;
     }
 
-    /// <summary>Called once per frame after the window exists (audio backends, for one).</summary>
-    public Action? AfterFrame { get; set; }
+    /// <summary>Called after the last frame, while the window still exists.</summary>
+    public Action? BeforeClose { get; set; }
 
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
@@ -83,7 +83,6 @@ internal sealed class WindowHost
             bool last = frames > 0 && frame >= frames;
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath, box);
             Raylib.EndDrawing();
-            AfterFrame?.Invoke();
             if (last) break;
 
             poller.Sample(box);
@@ -92,6 +91,7 @@ internal sealed class WindowHost
 
         _runtime.Quit();
         _runtime.Services.Preferences.Flush(); // whatever the game left unflushed
+        BeforeClose?.Invoke();
         Raylib.CloseWindow();
         _log.Info($"Window closed after {frame} frames.");
         return 0;

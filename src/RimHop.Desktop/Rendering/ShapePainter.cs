@@ -148,11 +148,23 @@ internal sealed class ShapePainter
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // Top-left, bottom-left, bottom-right, top-right of the image.
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(d.X, d.Y);
+        // Top-left, bottom-left, bottom-right, top-right of the image; a mirrored transform flips the winding,
+        // which raylib would cull, so the corners then go the other way round.
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross <= 0f)
+        {
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(d.X, d.Y);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(d.X, d.Y);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(b.X, b.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

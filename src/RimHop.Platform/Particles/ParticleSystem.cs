@@ -67,6 +67,9 @@ public sealed class ParticleSystem : Component, IDrawable
 
     public int SortingOrder;
 
+    /// <summary>World (the default) or the interface overlay.</summary>
+    public ParticleSpace Space = ParticleSpace.World;
+
     /// <summary>Particles per second emitted while the system plays and is active; 0 for bursts only.</summary>
     public float EmissionRate;
 
@@ -192,7 +195,7 @@ public sealed class ParticleSystem : Component, IDrawable
             var transform = p.Rotation == 0f
                 ? Matrix3x2.CreateTranslation(at)
                 : Matrix3x2.CreateRotation(p.Rotation * Angles.Deg2Rad) * Matrix3x2.CreateTranslation(at);
-            list.AddWorld(new DrawCommand
+            var command = new DrawCommand
             {
                 Shape = Shape,
                 Transform = transform,
@@ -201,7 +204,9 @@ public sealed class ParticleSystem : Component, IDrawable
                 Color = color,
                 SortingOrder = SortingOrder,
                 Depth = depth,
-            });
+            };
+            if (Space == ParticleSpace.Overlay) list.AddOverlay(command);
+            else list.AddWorld(command);
         }
     }
 

@@ -6,13 +6,12 @@ namespace RimHop.Platform.Scenes;
 /// </summary>
 public sealed class RunStatic<T>
 {
-    private static int s_nextId;
     private readonly Func<T> _initial;
 
     public RunStatic(Func<T> initial)
     {
         _initial = initial;
-        Id = Interlocked.Increment(ref s_nextId) - 1;
+        Id = RunStaticIds.Next();
     }
 
     public RunStatic(T initial) : this(() => initial) { }
@@ -31,4 +30,12 @@ public sealed class RunStatic<T>
     {
         public T Value = default!;
     }
+}
+
+/// <summary>Hands out one slot number per class-wide value, across every value type.</summary>
+internal static class RunStaticIds
+{
+    private static int s_next;
+
+    public static int Next() => Interlocked.Increment(ref s_next) - 1;
 }

@@ -127,3 +127,23 @@ public class SceneTests
         Assert.Same(world.Runtime.Scenes.Persistent, world.Runtime.FindObject("keeper")!.Scene);
     }
 }
+
+public class RunStaticTests
+{
+    private static readonly RunStatic<int> s_number = new(7);
+    private static readonly RunStatic<string?> s_text = new(() => "fresh");
+
+    [Fact]
+    public void Values_of_different_types_keep_their_own_slots_and_a_new_run_starts_them_afresh()
+    {
+        _ = new TestWorld();
+        s_number.Value = 42;
+        s_text.Value = "changed";
+        Assert.Equal(42, s_number.Value);
+        Assert.Equal("changed", s_text.Value);
+
+        _ = new TestWorld();
+        Assert.Equal(7, s_number.Value);
+        Assert.Equal("fresh", s_text.Value);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using RimHop.Content.Art;
+using RimHop.Content.Sound;
+using RimHop.Game.game;
+using RimHop.Game.hud;
+using RimHop.Game.player;
+using RimHop.Game.progress;
+using RimHop.Game.rewards;
+using RimHop.Platform.Audio;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Content.Play;
+
+/// <summary>Scene 1: the level loop. Builds the world, the hero, the pools, the interface and the managers, and wires them.</summary>
+public static class PlayScene
+{
+    public const string Name = "play";
+
+    public static void Build(Scene scene)
+    {
+        // The record first: several components read it while they are created.
+        scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+
+        var palette = scene.CreateObject("Constant").AddComponent<Constant>();
+        palette.DotColor = PlayValues.DotColor;
+        palette.SquareColor = PlayValues.SquareColor;
+        palette.backgroundColors = [.. Palette.Backgrounds];
+
+        scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        scene.CreateObject("InputTouch").AddComponent<InputTouch>();
+
+        var world = PlayWorld.Build(scene);
+        var music = HudBuilder.Music(world.Camera, GameAudio.Music);
+
+        var sounds = scene.CreateObject("SoundManager");
+        var sound = sounds.AddComponent<SoundManager>();
+        sound.a = sounds.AddComponent<AudioSource>();
+        sound.soundBeep = GameAudio.Beep;
+        sound.soundFail = GameAudio.Fail;
+        sound.soundSuccess = GameAudio.Success;
+        sound.buttonsAudio = GameAudio.Click;
+        sound.jumpSound = GameAudio.Jump;
+        sound.SelectSound = GameAudio.Select;
+        sound.BuySound = GameAudio.Buy;
+        sound.NoMoney = GameAudio.NoMoney;
+        sound.rewardSound = GameAudio.Reward;
+
+        var hero = HeroBuilder.Build(scene);
+        var fade = Overlays.Fade(scene, GameAudio.Ambience);
+        var hud = HudBuilder.Build(scene, fade);
+        var losing = Overlays.LosingScreen(scene);
+        var countdown = Overlays.Countdown(scene);
+        var pause = Overlays.PausePanel(scene, hud.Canvas);
+        hud.Canvas.pauseAnim = pause;
+        var rate = scene.CreateObject("RateUsManager").AddComponent<RateUsManager>();
+        rate.NumberOfLevelPlayedToShowRateUs = PlayValues.SpecialOfferAfter;
+
+        var poolObj = scene.CreateObject("PoolSystem");
+        var pool = poolObj.AddComponent<PoolSystem>();
+        pool.squareTemplate = PlayWorld.DotTemplate();
+        pool.particleTemplate = Effects.BurstTemplate();
+        pool.waveParticleTemplate = Effects.WaveTemplate();
+        pool.goodPoopPs = hud.RewardBursts;
+        pool.canvasAnimator = hud.CanvasAnimator;
+
+        var between = Effects.Burst(scene, "BetweenLevels", new Vector3(0, 0, -2f), Palette.Rim.WithAlpha(0.6f), 14f, 3f, 0.8f, 45);
+        var confetti = Effects.SuccessConfetti(scene);
+
+        var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        gm.cameraSize = PlayValues.CameraSize;
+        gm.waitTime = PlayValues.JumpSeconds;
+        gm.CircleBorder = world.Circle;
+        gm.CircleCenterSprite = world.Floor;
+        gm.rotatePlayer = hero.Pivot;
+        gm.spriteDotGameOverZoom = world.GameOverDisc;
+        gm.LosingIsmage = losing.Picture;
+        gm.deatheye1 = hero.DeadEye1;
+        gm.deatheye2 = hero.DeadEye2;
+        gm.m_collider = hero.Collider;
+        gm.num1 = countdown[0];
+        gm.num2 = countdown[1];
+        gm.num3 = countdown[2];
+        gm.go = countdown[3];
+        gm.continueButton = losing.ContinueButton;
+        gm.mainParticle = world.MainParticle;
+        gm.animator = losing.ScreenAnimator;
+        gm.rotationThing = losing.RotationThing;
+        gm.wrongPoopPS = hero.Failure;
+        gm.SuccessPs = confetti;
+        gm.SuccessPicture = hud.SuccessPicture;
+        gm.BetweenLevels = between;
+        gm.canvasAnimator = hud.CanvasAnimator;
+        gm.scoreSystem = hud.ScoreSystem;
+        gm.TitlePanel = hud.TitlePanel;
+        losing.Restart.OnClick.AddListener(() => gm.Restart(losing.Restart.Transform));
+        _ = music;
+    }
+}

@@ -1,0 +1,33 @@
+using RimHop.Platform.Rendering;
+using RimHop.Content.Art;
+
+namespace RimHop.Content.Play;
+
+/// <summary>
+/// Every value the play scene sets on its components, in one place. Distances are world units (the
+/// camera shows 40 units top to bottom during play); interface sizes are logical pixels of the 720x1280 screen.
+/// </summary>
+public static class PlayValues
+{
+    // Level play
+    public const float CameraSize = 20f;
+    public const float JumpSeconds = 0.15f;
+    public const float FloorRadius = 3.55f;       // the centre disc the hero walks on; the hero's middle is at 4.19
+    public const float RimRadius = 10.75f;        // the drawn rim, just outside the dots at 10
+    public const float DotSize = 0.95f;
+    public const float LineWidthPerScale = 0.016f; // a line at x scale 500 (a dot 10 units out) is 8 units long
+    public const float HeroSize = 1.35f;
+    public const float HeroColliderRadius = 0.5f;
+    public static readonly Color Background = Palette.Night;
+    public static readonly Color DotColor = Palette.DotWhite;
+    public static readonly Color SquareColor = Palette.DotBlack;
+
+    // Effects
+    public const int BurstParticles = 14;
+    public const int WaveParticles = 28;
+    public const float GameOverDiscSize = 3f;     // scale 10 covers the zoomed-in view (10 units tall)
+
+    // Interface and pacing
+    public const int InterstitialEvery = 5;
+    public const int SpecialOfferAfter = 20;
+}
