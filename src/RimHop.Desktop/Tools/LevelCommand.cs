@@ -63,8 +63,7 @@ public static class LevelCommand
             {
                 var p = dots[i].Transform.LocalPosition;
                 float distance = new Vector2(p.X, p.Y).Length();
-                float theta = MathF.Atan2(-p.X, -p.Y) * 180f / MathF.PI;
-                if (theta < 0f) theta += 360f;
+                float theta = Platform.Mathematics.Angles.Wrap360(MathF.Atan2(-p.X, -p.Y) * Platform.Mathematics.Angles.Rad2Deg);
                 json.WriteStartObject();
                 json.WriteNumber("index", i);
                 json.WriteNumber("theta", Round(theta));
