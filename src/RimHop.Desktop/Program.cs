@@ -62,6 +62,7 @@ public static class Program
             return 2;
         }
         log.Info($"RimHop starting; data folder {dataDir}");
+        if (options.Level is int level) StartOnLevel(services.Preferences, level);
         var host = new WindowHost(runtime, log, () => app.QuitRequested);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;
@@ -75,7 +76,15 @@ public static class Program
             audio?.Dispose();
             font?.Dispose();
         };
-        return host.Run(scene.Value, options.Frames, options.Screenshot);
+        return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
+    }
+
+    // The play scene starts on the stored level; a higher level also counts as reached.
+    private static void StartOnLevel(IPreferenceStore store, int level)
+    {
+        store.SetInt("LEVEL_PLAYED", level);
+        if (store.GetInt("LEVEL", 1) < level) store.SetInt("LEVEL", level);
+        store.Flush();
     }
 
     private static int? ResolveScene(SceneManager scenes, string? requested, out string? error)

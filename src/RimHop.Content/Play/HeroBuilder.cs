@@ -38,6 +38,7 @@ internal static class HeroBuilder
 
         var guy = scene.CreateObject("Guy", player.Transform);
         guy.Tag = "Player";
+        guy.Transform.LocalScale = new Vector3(PlayValues.HeroScale, PlayValues.HeroScale, 1f);
         var size = PlayValues.HeroSize;
         var body = Sprites.Child(guy, "Body", new Vector3(0, 0.05f, 0));
         var bodySprite = Sprites.Picture(body, Pictures.Hero, new Vector2(size), Order);

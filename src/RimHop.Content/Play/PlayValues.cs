@@ -12,12 +12,13 @@ public static class PlayValues
     // Level play
     public const float CameraSize = 20f;
     public const float JumpSeconds = 0.15f;
-    public const float FloorRadius = 3.55f;       // the centre disc the hero walks on; the hero's middle is at 4.19
+    public const float FloorRadius = 3.15f;       // the centre disc the hero walks on; the hero's middle is at 4.19
     public const float RimRadius = 10.75f;        // the drawn rim, just outside the dots at 10
     public const float DotSize = 0.95f;
     public const float LineWidthPerScale = 0.016f; // a line at x scale 500 (a dot 10 units out) is 8 units long
     public const float HeroSize = 1.35f;
-    public const float HeroColliderRadius = 0.5f;
+    public const float HeroColliderRadius = 0.5f;   // at the hero's own scale
+    public const float HeroScale = 1.25f;
     public static readonly Color Background = Palette.Night;
     public static readonly Color DotColor = Palette.DotWhite;
     public static readonly Color SquareColor = Palette.DotBlack;

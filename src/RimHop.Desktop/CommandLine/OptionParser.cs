@@ -15,6 +15,9 @@ public static class OptionParser
           --scene N          start in scene N (0 menu, 1 play) or a named scene ("demo")
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file
+          --screenshot-every N
+                             with --screenshot, also save FILE-<frame>.png every N frames
+          --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
           --help             print this text
         """;
@@ -65,6 +68,14 @@ public static class OptionParser
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(out error, "--screenshot writes PNG files: give a name ending in .png.");
                     o = o with { Screenshot = shot };
                     break;
+                case "--screenshot-every":
+                    if (!TryPositive(Value(), out int every)) return Fail(out error, "--screenshot-every needs a whole number above 0.");
+                    o = o with { ScreenshotEvery = every };
+                    break;
+                case "--level":
+                    if (!TryPositive(Value(), out int level) || level > 1200) return Fail(out error, "--level needs a level from 1 to 1200.");
+                    o = o with { Level = level };
+                    break;
                 case "--seed":
                     var seedText = Value();
                     if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
@@ -76,6 +87,7 @@ public static class OptionParser
             }
             i++;
         }
+        if (o.ScreenshotEvery > 0 && o.Screenshot is null) return Fail(out error, "--screenshot-every needs --screenshot FILE too.");
         return o;
     }
 

@@ -12,6 +12,12 @@ public sealed record Options
     public int Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Also save a numbered screenshot every this many frames (0: only the last frame).</summary>
+    public int ScreenshotEvery { get; init; }
+
+    /// <summary>Start on this level (stored as the level played before the first scene loads).</summary>
+    public int? Level { get; init; }
     public ulong? Seed { get; init; }
     public bool Help { get; init; }
 

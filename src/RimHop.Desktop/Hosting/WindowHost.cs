@@ -33,7 +33,7 @@ internal sealed class WindowHost
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
 
     /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.</summary>
-    public int Run(int startScene, int frames, string? screenshotPath)
+    public int Run(int startScene, int frames, string? screenshotPath, int screenshotEvery = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -49,7 +49,7 @@ internal sealed class WindowHost
         Raylib.SetTargetFPS(0); // this loop paces itself, polling input between frames
 
         var poller = new RaylibInputPoller(_runtime.Input);
-        using var renderer = new FrameRenderer();
+        var renderer = new FrameRenderer();
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
         var clock = Stopwatch.StartNew();
@@ -82,6 +82,8 @@ internal sealed class WindowHost
             renderer.Paint(list, screen, box);
             bool last = frames > 0 && frame >= frames;
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath, box);
+            else if (screenshotEvery > 0 && frame % screenshotEvery == 0 && screenshotPath is not null)
+                SaveScreenshot(NumberedPath(screenshotPath, frame), box);
             Raylib.EndDrawing();
             if (last) break;
 
@@ -92,6 +94,7 @@ internal sealed class WindowHost
         _runtime.Quit();
         _runtime.Services.Preferences.Flush(); // whatever the game left unflushed
         BeforeClose?.Invoke();
+        renderer.Dispose(); // textures go while the graphics context still exists
         Raylib.CloseWindow();
         _log.Info($"Window closed after {frame} frames.");
         return 0;
@@ -109,6 +112,9 @@ internal sealed class WindowHost
             poller.Sample(box);
         }
     }
+
+    private static string NumberedPath(string path, int frame) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $"{Path.GetFileNameWithoutExtension(path)}-{frame:D5}.png");
 
     private void SaveScreenshot(string path, in Letterbox box)
     {
