@@ -2,6 +2,7 @@ using RimHop.Content.Scenes;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
 using RimHop.Desktop.Services;
+using RimHop.Platform.Ads;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
@@ -52,7 +53,12 @@ public static class Program
             App = app,
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock),
         };
+        services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
+        var settings = DesktopSettings.Load(dataDir, log);
         var runtime = new Runtime(services, options.Seed);
+        var adSettings = options.Offline ? settings.Ads with { Offline = true } : settings.Ads;
+        services.Ads = new SimulatedAdNetwork(runtime, adSettings);
+        if (adSettings.Offline) log.Info("Adverts are off line: none will become ready.");
         SceneCatalog.RegisterAll(runtime.Scenes);
 
         int? scene = ResolveScene(runtime.Scenes, options.Scene, out string? sceneError);

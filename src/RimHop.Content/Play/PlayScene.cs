@@ -53,8 +53,7 @@ public static class PlayScene
         var countdown = Overlays.Countdown(scene);
         var pause = Overlays.PausePanel(scene, hud.Canvas);
         hud.Canvas.pauseAnim = pause;
-        var rate = scene.CreateObject("RateUsManager").AddComponent<RateUsManager>();
-        rate.NumberOfLevelPlayedToShowRateUs = PlayValues.SpecialOfferAfter;
+        var rate = SpecialOfferBuilder.Build(scene, hero.Collider);
 
         var poolObj = scene.CreateObject("PoolSystem");
         var pool = poolObj.AddComponent<PoolSystem>();
@@ -91,6 +90,7 @@ public static class PlayScene
         gm.SuccessPicture = hud.SuccessPicture;
         gm.BetweenLevels = between;
         gm.canvasAnimator = hud.CanvasAnimator;
+        gm.PopUp0 = rate.popUp0;
         gm.scoreSystem = hud.ScoreSystem;
         gm.TitlePanel = hud.TitlePanel;
         losing.Restart.OnClick.AddListener(() => gm.Restart(losing.Restart.Transform));

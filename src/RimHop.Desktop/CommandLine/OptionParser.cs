@@ -19,6 +19,7 @@ public static class OptionParser
                              with --screenshot, also save FILE-<frame>.png every N frames
           --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
+          --offline          no advert ever becomes ready (as without a connection)
           --help             print this text
         """;
 
@@ -45,6 +46,9 @@ public static class OptionParser
 
             switch (a)
             {
+                case "--offline":
+                    o = o with { Offline = true };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;

@@ -21,6 +21,9 @@ public sealed record Options
     public ulong? Seed { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>No advert ever becomes ready.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>A tool command instead of the game ("level"), with its own arguments.</summary>
     public string? Command { get; init; }
 

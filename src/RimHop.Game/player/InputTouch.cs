@@ -33,7 +33,8 @@ public sealed class InputTouch : Component
 
     protected override void OnUpdate()
     {
-        if (BLOCK_INPUT) return;
+        // A full-window advert covers the game: its touches are the advert's.
+        if (BLOCK_INPUT || Services.Ads.IsShowing) return;
         Dispatch(Input, s_onTouchDown.Value, s_onTouchUp.Value);
     }
 

@@ -106,12 +106,16 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (_routines is null) return;
-        foreach (var r in _routines) r.Stop();
+        if (_routines is null || _routines.Count == 0) return;
+        // Stopping a routine can forget its nested one from this list, so stop a copy.
+        var all = _routines.ToArray();
         _routines.Clear();
+        foreach (var r in all) r.Stop();
     }
 
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+
+    internal void AdoptRoutine(Routine routine) => (_routines ??= new List<Routine>()).Add(routine);
 
     // ---- delayed invocation ----
 

@@ -158,6 +158,15 @@ public sealed class Runtime
         return created;
     }
 
+    /// <summary>Slots in a frame system made elsewhere (a service that needs its own settings).</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (_systems.Contains(system)) return;
+        int at = _systems.FindIndex(s => s.Order > system.Order);
+        if (at < 0) _systems.Add(system);
+        else _systems.Insert(at, system);
+    }
+
     internal RunStatic<T>.Box StaticSlot<T>(RunStatic<T> key)
     {
         if (key.Id >= _statics.Length) Array.Resize(ref _statics, Math.Max(key.Id + 1, _statics.Length * 2));

@@ -13,6 +13,9 @@ public interface IAdvertising
 {
     bool IsReady(string placement);
 
+    /// <summary>True while an advert covers the screen; the game takes no touches then.</summary>
+    bool IsShowing => false;
+
     /// <summary>Shows a placement; the handler, if any, is called once after the advert closes.</summary>
     void Show(string placement, Action<ShowResult>? handler = null);
 }

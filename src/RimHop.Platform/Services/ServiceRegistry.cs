@@ -10,6 +10,7 @@ public sealed class ServiceRegistry
     public IApplication App { get; set; } = new MemoryApplication();
     public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
     public IAdvertising Ads { get; set; } = new NoAdvertising();
+    public IAnalytics Analytics { get; set; } = new MemoryAnalytics();
 
     /// <summary>Where audio sources play; the host sets its device backend before the first scene loads.</summary>
     public IAudioBackend Audio { get; set; } = new MemoryAudioBackend();

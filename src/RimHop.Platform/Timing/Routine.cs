@@ -26,7 +26,18 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
-    internal void Stop() => IsRunning = false;
+    private bool _ownsAwaited;
+
+    /// <summary>Stops the routine, and the nested routine it runs, if any.</summary>
+    internal void Stop()
+    {
+        IsRunning = false;
+        if (_ownsAwaited && _awaiting is { IsRunning: true } child)
+        {
+            child.Stop();
+            Owner.ForgetRoutine(child);
+        }
+    }
 
     /// <summary>Runs the body up to its next pause; false when it has ended.</summary>
     internal bool Advance(Time time, RoutineScheduler scheduler)
@@ -81,10 +92,14 @@ public sealed class Routine
                 break;
             case Routine r:
                 _awaiting = r;
+                _ownsAwaited = false;
                 break;
             case IEnumerator nested:
+                // A nested iterator belongs to this routine's component: stopping either stops it too.
                 var child = new Routine(Owner, nested);
                 _awaiting = child;
+                _ownsAwaited = true;
+                Owner.AdoptRoutine(child);
                 scheduler.Start(child);
                 break;
             default:

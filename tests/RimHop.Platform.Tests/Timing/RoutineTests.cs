@@ -149,3 +149,123 @@ public class RoutineTests
         Assert.Equal(0f, world.Runtime.Time.TimeScale);
     }
 }
+
+public class NestedWaitTests
+{
+    private sealed class Counter : Component
+    {
+        public List<string> Lines = new();
+
+        public IEnumerator Outer()
+        {
+            Lines.Add("start");
+            yield return Steps();
+            Lines.Add("end");
+        }
+
+        private IEnumerator Steps()
+        {
+            Lines.Add("one");
+            yield return Wait.Seconds(1f);
+            Lines.Add("two");
+            yield return Wait.Seconds(1f);
+        }
+    }
+
+    [Fact]
+    public void A_routine_goes_on_after_a_nested_one_that_ends_on_a_wait()
+    {
+        var world = new TestWorld();
+        var c = world.Make("c").AddComponent<Counter>();
+        world.Step();
+        c.StartRoutine(c.Outer());
+        world.Step(120);
+        Assert.Equal(["start", "one", "two"], c.Lines);
+        world.Step(2);
+        Assert.Equal(["start", "one", "two", "end"], c.Lines);
+    }
+}
+
+public class CrossRoutineTests
+{
+    private sealed class Target : Component
+    {
+        public bool Done;
+        public IEnumerator Gift()
+        {
+            yield return Count();
+            Done = true;
+        }
+
+        private IEnumerator Count()
+        {
+            for (int i = 0; i < 4; i++) yield return Wait.Seconds(1f);
+        }
+    }
+
+    private sealed class Starter : Component
+    {
+        public Target T = null!;
+        public IEnumerator Cancel()
+        {
+            T.StartRoutine(T.Gift());
+            yield return Wait.Seconds(1f);
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_by_another_components_routine_runs_to_its_end()
+    {
+        var world = new TestWorld();
+        var t = world.Make("t").AddComponent<Target>();
+        var s = world.Make("s").AddComponent<Starter>();
+        s.T = t;
+        world.Step();
+        s.StartRoutine(s.Cancel());
+        world.Step(4 * 60 + 2);
+        Assert.True(t.Done);
+    }
+}
+
+public class StopNestedTests
+{
+    private sealed class Nest : Component
+    {
+        public int Ticks;
+        public IEnumerator Outer()
+        {
+            yield return Inner();
+        }
+
+        private IEnumerator Inner()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("all")]
+    [InlineData("one")]
+    [InlineData("deactivate")]
+    public void Stopping_a_routine_stops_the_nested_one_it_is_waiting_for(string how)
+    {
+        var world = new TestWorld();
+        var n = world.Make("n").AddComponent<Nest>();
+        world.Step();
+        var outer = n.StartRoutine(n.Outer());
+        world.Step(3);
+        switch (how)
+        {
+            case "all": n.StopAllRoutines(); break;
+            case "one": n.StopRoutine(outer); break;
+            default: n.SceneObject.SetActive(false); n.SceneObject.SetActive(true); break;
+        }
+        int before = n.Ticks;
+        world.Step(5);
+        Assert.Equal(before, n.Ticks);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using RimHop.Content.Art;
+using RimHop.Game.rewards;
+using RimHop.Platform.Physics;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.UI;
+
+namespace RimHop.Content.Play;
+
+/// <summary>
+/// The special offer's screens: the small prompt at the right edge (a tap there does not jump), the offer
+/// dialog with its watch button, the confirmation, the no-video message, and the dim layer that fades out
+/// when play resumes.
+/// </summary>
+internal static class SpecialOfferBuilder
+{
+    public static RateUsManager Build(Scene scene, Collider2D heroCollider)
+    {
+        var layerRoot = Ui.Canvas(scene, "OfferLayer", 39);
+        var layer = Ui.Fill(layerRoot, "Dim");
+        Ui.Image(layer, ShapeKind.Rectangle, new Color(0, 0, 0, 0.5f));
+        var group = layer.AddComponent<CanvasGroup>();
+
+        var root = Ui.Canvas(scene, "SpecialOffer", 40);
+        var rate = root.AddComponent<RateUsManager>();
+        rate.NumberOfLevelPlayedToShowRateUs = PlayValues.SpecialOfferAfter;
+        rate.popupCanvasGroup = group;
+        rate.m_collider = heroCollider;
+
+        // The prompt: a gift tag at the right edge, inside the tenth of the screen left to buttons.
+        var prompt = Ui.Element(root, "PopUp0", new Vector2(1f, 0.5f), new Vector2(-40, -120), new Vector2(64, 170));
+        Ui.Image(prompt, ShapeKind.RoundedRectangle, Palette.Gold, param: 22f, raycast: true);
+        var promptText = Ui.Element(prompt, "Text", Ui.Centre, Vector2.Zero, new Vector2(170, 64));
+        promptText.Transform.LocalRotation = Platform.Mathematics.Angles.AboutZ(90f);
+        Ui.Label(promptText, "BONUS!", 34f, Palette.Ink);
+        prompt.AddComponent<Button>().OnClick.AddListener(rate.OnClickPopUp0);
+        prompt.SetActive(false);
+        rate.popUp0 = prompt;
+
+        var offer = Dialog(root, "PopUp2", "SPECIAL OFFER", $"WATCH A VIDEO\nFOR {RateUsManager.Payout} GOLD");
+        var watch = Ui.Button(offer, "WatchButton", "EARN GOLD!", Ui.Centre, new Vector2(0, -70), new Vector2(400, 110), Palette.Mint, 44f);
+        // Children of the watch button: 0 caption, 1 the video mark (ready), 2 the loading dots (not ready).
+        var mark = Ui.Element(watch.SceneObject, "VideoMark", Ui.Centre, new Vector2(-160, 0), new Vector2(40, 40));
+        Ui.Image(mark, ShapeKind.Polygon, Color.White).Points = [new(-11, -15), new(15, 0), new(-11, 15)];
+        var loading = Ui.Element(watch.SceneObject, "Loading", Ui.Centre, new Vector2(-160, 0), new Vector2(60, 20));
+        for (int i = 0; i < 3; i++)
+            Ui.Image(Ui.Element(loading, "Dot", Ui.Centre, new Vector2(-18 + 18 * i, 0), new Vector2(12, 12)), ShapeKind.Disc, Color.White);
+        watch.OnClick.AddListener(rate.OnClickedYes);
+        rate.watchAdButton = watch;
+        var cancel = Ui.Button(offer, "CancelButton", "NO, THANKS", Ui.Centre, new Vector2(0, -200), new Vector2(320, 90), Palette.Coral, 36f);
+        cancel.OnClick.AddListener(rate.OnclickCance2);
+        rate.popUp2 = offer;
+
+        var paid = Dialog(root, "Popup4", "WELL DONE!", $"+{RateUsManager.Payout} GOLD");
+        var ok = Ui.Button(paid, "OkButton", "OK", Ui.Centre, new Vector2(0, -120), new Vector2(300, 110), Palette.Mint, 48f);
+        ok.OnClick.AddListener(rate.OnClickLastOK);
+        rate.popup4 = paid;
+
+        var error = Ui.Element(root, "NoVidRewError", Ui.Centre, new Vector2(0, -380), new Vector2(560, 120));
+        Ui.Image(error, ShapeKind.RoundedRectangle, Palette.Panel, param: 24f, raycast: true);
+        Ui.Label(Ui.Fill(error, "Text"), "NO VIDEO RIGHT NOW - TAP TO CLOSE", 28f, Color.White);
+        var close = error.AddComponent<Button>();
+        close.OnClick.AddListener(() => error.SetActive(false));
+        error.SetActive(false);
+        rate.NoVidRewError = error;
+        return rate;
+    }
+
+    private static SceneObject Dialog(SceneObject root, string name, string title, string body)
+    {
+        var dialog = Ui.Fill(root, name);
+        Ui.Image(dialog, ShapeKind.Rectangle, new Color(0, 0, 0, 0.55f), raycast: true);
+        var card = Ui.Element(dialog, "Card", Ui.Centre, new Vector2(0, 80), new Vector2(580, 560));
+        Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel with { A = 1f }, param: 40f);
+        Ui.Text(card, "Title", title, Ui.Top, new Vector2(0, -70), new Vector2(540, 80), 54f, Palette.Gold);
+        var text = Ui.Text(card, "Body", body, Ui.Centre, new Vector2(0, 80), new Vector2(540, 160), 40f, Color.White);
+        _ = text;
+        dialog.SetActive(false);
+        return dialog;
+    }
+}

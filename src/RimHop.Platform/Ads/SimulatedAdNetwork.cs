@@ -1,0 +1,140 @@
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Services;
+using RimHop.Platform.Timing;
+
+namespace RimHop.Platform.Ads;
+
+/// <summary>
+/// An advertising network for a machine that has none. Each placement becomes ready after a short load, and
+/// loads again after every show. A rewarded video covers the window for a few seconds with a countdown and a
+/// skip control, and reports finished, skipped or failed; an interstitial closes by itself. Time runs in real
+/// seconds, so adverts play while the game is paused. Results reach their handlers on the frame after the
+/// advert closes, never from inside <see cref="Show"/>.
+/// </summary>
+public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
+{
+    public const string Rewarded = "rewardedVideo";
+    public const string Interstitial = "video";
+
+    private readonly Runtime _runtime;
+    private static readonly string[] s_placements = [Rewarded, Interstitial];
+    private readonly float[] _loading = new float[s_placements.Length];
+    private readonly Queue<(Action<ShowResult> Handler, ShowResult Result)> _results = new();
+    private readonly Rng _failures;
+    private AdOverlay? _overlay;
+    private Session? _session;
+
+    private sealed class Session
+    {
+        public required string Placement;
+        public required bool IsRewarded;
+        public required float Duration;
+        public Action<ShowResult>? Handler;
+        public float Elapsed;
+    }
+
+    public SimulatedAdNetwork(Runtime runtime, AdSettings? settings = null, ulong seed = 7)
+    {
+        _runtime = runtime;
+        Settings = settings ?? new AdSettings();
+        _failures = new Rng(seed);
+        Array.Fill(_loading, Settings.LoadSeconds);
+        runtime.AddSystem(this);
+    }
+
+    public AdSettings Settings { get; }
+
+    /// <summary>Before the scene systems: an advert's clicks and countdown come first.</summary>
+    public int Order => 50;
+
+    public bool IsShowing => _session is not null;
+
+    /// <summary>Seconds the advert on screen still runs, or 0.</summary>
+    public float SecondsLeft => _session is null ? 0f : MathF.Max(0f, _session.Duration - _session.Elapsed);
+
+    /// <summary>The placement on screen, if any.</summary>
+    public string? ShowingPlacement => _session?.Placement;
+
+    public bool IsReady(string placement)
+    {
+        int i = Array.IndexOf(s_placements, placement);
+        return !Settings.Offline && _session is null && i >= 0 && _loading[i] <= 1e-4f;
+    }
+
+    public void Show(string placement, Action<ShowResult>? handler = null)
+    {
+        if (!IsReady(placement))
+        {
+            _runtime.Services.Log.Warning($"Advert '{placement}' was asked for before it was ready.");
+            if (handler is not null) _results.Enqueue((handler, ShowResult.Failed));
+            return;
+        }
+        _loading[Array.IndexOf(s_placements, placement)] = Settings.LoadSeconds;
+        if (Settings.FailureRate > 0f && _failures.Value < Settings.FailureRate)
+        {
+            if (handler is not null) _results.Enqueue((handler, ShowResult.Failed));
+            return;
+        }
+        bool rewarded = placement == Rewarded;
+        _session = new Session
+        {
+            Placement = placement,
+            IsRewarded = rewarded,
+            Duration = rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds,
+            Handler = handler,
+        };
+        Overlay().Open(rewarded);
+    }
+
+    /// <summary>The skip control: a rewarded video ends without its reward; an interstitial just closes.</summary>
+    public void Skip()
+    {
+        if (_session is null) return;
+        if (!_session.IsRewarded && _session.Elapsed < AdOverlay.CloseDelaySeconds) return;
+        Close(_session.IsRewarded ? ShowResult.Skipped : ShowResult.Finished);
+    }
+
+    public void Tick(Runtime runtime)
+    {
+        while (_results.Count > 0)
+        {
+            var (handler, result) = _results.Dequeue();
+            Deliver(handler, result);
+        }
+        float dt = runtime.Time.UnscaledDeltaTime;
+        if (_session is { } s)
+        {
+            s.Elapsed += dt;
+            _overlay?.Show(s.IsRewarded, SecondsLeft, s.Elapsed >= AdOverlay.CloseDelaySeconds);
+            if (s.Elapsed >= s.Duration - 1e-4f) Close(ShowResult.Finished);
+            return;
+        }
+        for (int i = 0; i < _loading.Length; i++) _loading[i] = MathF.Max(0f, _loading[i] - dt);
+    }
+
+    private void Close(ShowResult result)
+    {
+        var s = _session!;
+        _session = null;
+        _overlay?.Close();
+        if (s.Handler is not null) _results.Enqueue((s.Handler, result));
+    }
+
+    private void Deliver(Action<ShowResult> handler, ShowResult result)
+    {
+        try
+        {
+            handler(result);
+        }
+        catch (Exception e) when (!_runtime.RethrowComponentErrors)
+        {
+            _runtime.Services.Log.Error($"Advert result handler failed: {e}");
+        }
+    }
+
+    private AdOverlay Overlay()
+    {
+        if (_overlay is null || _overlay.IsDestroyed) _overlay = AdOverlay.Create(_runtime, this);
+        return _overlay;
+    }
+}

@@ -1,0 +1,112 @@
+using RimHop.Platform.Ads;
+using RimHop.Platform.Services;
+
+namespace RimHop.Platform.Tests.Ads;
+
+public class SimulatedAdNetworkTests
+{
+    private static (TestWorld World, SimulatedAdNetwork Ads, List<ShowResult> Results) Make(AdSettings? settings = null)
+    {
+        var world = new TestWorld();
+        var ads = new SimulatedAdNetwork(world.Runtime, settings ?? new AdSettings { LoadSeconds = 1f, RewardedSeconds = 5f, InterstitialSeconds = 3f });
+        world.Runtime.Services.Ads = ads;
+        return (world, ads, new List<ShowResult>());
+    }
+
+    [Fact]
+    public void Placements_become_ready_after_loading_and_load_again_after_a_show()
+    {
+        var (world, ads, results) = Make();
+        world.Step(59);
+        Assert.False(ads.IsReady(SimulatedAdNetwork.Rewarded));
+        world.Step(1);
+        Assert.True(ads.IsReady(SimulatedAdNetwork.Rewarded));
+        Assert.True(ads.IsReady(SimulatedAdNetwork.Interstitial));
+        Assert.False(ads.IsReady("banner"));
+
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        Assert.True(ads.IsShowing);
+        Assert.False(ads.IsReady(SimulatedAdNetwork.Interstitial)); // one advert at a time
+        world.Step(5 * 60 + 1);
+        Assert.Equal([ShowResult.Finished], results);
+        Assert.False(ads.IsShowing);
+        Assert.False(ads.IsReady(SimulatedAdNetwork.Rewarded));
+        world.Step(60);
+        Assert.True(ads.IsReady(SimulatedAdNetwork.Rewarded));
+    }
+
+    [Fact]
+    public void A_rewarded_video_plays_in_real_time_and_its_result_comes_after_it_closes()
+    {
+        var (world, ads, results) = Make();
+        world.Step(60);
+        world.Runtime.Time.TimeScale = 0f;
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        Assert.Empty(results);
+        world.Step(60);
+        Assert.Equal(4f, ads.SecondsLeft, 2);
+        world.Step(4 * 60);
+        Assert.False(ads.IsShowing);
+        Assert.Empty(results); // closed this frame; the handler runs on the next
+        world.Step();
+        Assert.Equal([ShowResult.Finished], results);
+    }
+
+    [Fact]
+    public void Skipping_a_rewarded_video_reports_skipped_and_an_interstitial_closes_without_a_handler()
+    {
+        var (world, ads, results) = Make();
+        world.Step(60);
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        world.Step(30);
+        var overlay = world.Runtime.FindFirst<AdOverlay>()!;
+        Assert.True(overlay.IsOpen);
+        Assert.True(overlay.SkipButton.Click());
+        world.Step();
+        Assert.Equal([ShowResult.Skipped], results);
+        Assert.False(overlay.IsOpen);
+
+        world.Step(60);
+        ads.Show(SimulatedAdNetwork.Interstitial);
+        Assert.True(ads.IsShowing);
+        world.Step(30);
+        Assert.False(overlay.SkipButton.Click()); // not yet closable
+        world.Step(3 * 60);
+        Assert.False(ads.IsShowing);
+    }
+
+    [Fact]
+    public void Offline_nothing_is_ready_and_a_show_fails_on_the_next_frame()
+    {
+        var (world, ads, results) = Make(new AdSettings { Offline = true });
+        world.Step(600);
+        Assert.False(ads.IsReady(SimulatedAdNetwork.Rewarded));
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        Assert.Empty(results);
+        world.Step();
+        Assert.Equal([ShowResult.Failed], results);
+        Assert.False(ads.IsShowing);
+    }
+
+    [Fact]
+    public void A_failing_network_reports_failed_and_shows_nothing()
+    {
+        var (world, ads, results) = Make(new AdSettings { LoadSeconds = 0f, FailureRate = 1f });
+        world.Step();
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        Assert.False(ads.IsShowing);
+        world.Step();
+        Assert.Equal([ShowResult.Failed], results);
+    }
+
+    [Fact]
+    public void The_advert_survives_a_scene_load()
+    {
+        var (world, ads, results) = Make(new AdSettings { LoadSeconds = 0f });
+        world.Step();
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        world.Runtime.Scenes.Load(1);
+        world.Step(5 * 60 + 1);
+        Assert.Equal([ShowResult.Finished], results);
+    }
+}
