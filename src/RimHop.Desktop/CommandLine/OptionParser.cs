@@ -8,6 +8,7 @@ public static class OptionParser
     public const string Usage = """
         Usage: RimHop [options]
                RimHop level N|A-B [--seed S] [--game-overs G]
+               RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]
 
         Options:
           --data-dir DIR     where saves and logs live (default: the per-user data folder;
@@ -23,7 +24,7 @@ public static class OptionParser
           --help             print this text
         """;
 
-    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level" };
+    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate" };
 
     /// <summary>Parses the arguments; on failure returns null and a message for the player.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)

@@ -1,0 +1,169 @@
+using System.Numerics;
+using RimHop.Game.game;
+using RimHop.Platform.Hosting;
+using RimHop.Platform.Mathematics;
+
+namespace RimHop.Content.Simulation;
+
+/// <summary>
+/// Plays the play scene as a skilled player reads the screen: from the dots' places and colours, the circle's
+/// angle and speed, the hero's angle, speed and height, it decides each frame whether to hold or release.
+/// It only presses and releases the play field; everything else it leaves to the game.
+/// </summary>
+/// <remarks>
+/// Each frame it tries a handful of plans (hold, release, hold then release after a moment, release then hold)
+/// over the next 0.7 s, assuming the circle and the hero keep their present turning speeds, and follows the
+/// first step of the best plan: touching a black dot weighs far more than any white one, and sooner weighs more.
+/// </remarks>
+public sealed class AutoplayBot
+{
+    private const float Horizon = 0.7f;
+    private const float Step = 1f / 60f;
+    private const float HeroRadius = 0.625f;
+    private const float BlackReach = HeroRadius + 0.7f;  // kept wide: the box's corners reach further than its sides
+    private const float WhiteReach = HeroRadius + 0.4f;  // kept narrow: only a sure touch counts
+    private static readonly int[] s_switchFrames = [3, 6, 9, 14, 20, 30];
+
+    private readonly HeadlessHost _host;
+    private readonly GameManager _game;
+    private readonly Vector2 _pressAt;
+    private float _lastCircle, _lastPivot;
+    private bool _haveLast;
+    private (float Angle, float Radius, bool Black)[] _dots = new (float, float, bool)[64];
+
+    public AutoplayBot(HeadlessHost host, GameManager game)
+    {
+        _host = host;
+        _game = game;
+        _pressAt = host.ScreenCentre;
+    }
+
+    /// <summary>Whether the bot holds the play field down now.</summary>
+    public bool Holding { get; private set; }
+
+    public int Presses { get; private set; }
+
+    /// <summary>Reads the screen and presses or releases; call once before each frame.</summary>
+    public void Act()
+    {
+        float circle = _game.CircleBorder.Transform.EulerAngles.Z;
+        float pivot = _game.rotatePlayer.Transform.EulerAngles.Z;
+        float dt = _host.Runtime.Time.DeltaTime;
+        float circleSpeed = 0f, pivotSpeed = 0f;
+        if (_haveLast && dt > 0f)
+        {
+            circleSpeed = Unwrap(circle - _lastCircle) / dt;
+            pivotSpeed = Unwrap(pivot - _lastPivot) / dt;
+        }
+        _lastCircle = circle;
+        _lastPivot = pivot;
+        _haveLast = true;
+
+        bool canPlay = !_game.isGameOver && !_game.pauseOrDead && _game.CircleBorder.Transform.LocalScale.X > 0.99f &&
+                       _game.m_collider.Enabled && _game.guyAnim.m_collider.Enabled;
+        if (!canPlay)
+        {
+            Set(false);
+            return;
+        }
+
+        int n = GatherDots();
+        float floor = _game.FloorPosition, rim = _game.positionTouchBorder;
+        float height = _game.PLAYER.LocalPosition.Y;
+        float climb = (rim - floor) / _game.waitTime;
+
+        float best = float.NegativeInfinity;
+        bool bestHold = Holding;
+        // Plan 0: hold; 1: release; then hold-then-release and release-then-hold at each switch time.
+        for (int plan = 0; plan < 2 + 2 * s_switchFrames.Length; plan++)
+        {
+            bool first = plan switch { 0 => true, 1 => false, _ => (plan - 2) % 2 == 0 };
+            int switchAt = plan < 2 ? int.MaxValue : s_switchFrames[(plan - 2) / 2];
+            float score = Score(n, circle, circleSpeed, pivot, pivotSpeed, height, floor, rim, climb, first, switchAt);
+            if (first == Holding) score += 0.05f; // steadiness: change only for a reason
+            if (score > best)
+            {
+                best = score;
+                bestHold = first;
+            }
+        }
+        Set(bestHold);
+    }
+
+    private float Score(int n, float circle, float circleSpeed, float pivot, float pivotSpeed, float height,
+                        float floor, float rim, float climb, bool first, int switchAt)
+    {
+        Span<bool> taken = stackalloc bool[n];
+        float score = 0f;
+        int steps = (int)(Horizon / Step);
+        for (int s = 1; s <= steps; s++)
+        {
+            float t = s * Step;
+            bool hold = s < switchAt ? first : !first;
+            height = hold ? MathF.Min(rim, height + climb * Step) : MathF.Max(floor, height - climb * Step);
+            // The hero stands on the pivot's +y axis; a dot's angle is its local angle plus the circle's.
+            float heroAngle = (pivot + pivotSpeed * t + 90f) * Angles.Deg2Rad;
+            float turn = (circle + circleSpeed * t) * Angles.Deg2Rad;
+            float weight = 1f - 0.5f * t / Horizon;
+            for (int i = 0; i < n; i++)
+            {
+                if (taken[i]) continue;
+                var (angle, radius, black) = _dots[i];
+                float delta = angle + turn - heroAngle;
+                float d2 = radius * radius + height * height - 2f * radius * height * MathF.Cos(delta);
+                float reach = black ? BlackReach : WhiteReach;
+                if (d2 > reach * reach) continue;
+                taken[i] = true;
+                if (black) return score - 1000f * weight;
+                score += 10f * weight;
+            }
+            if (hold) score -= 0.01f; // time up high is time at risk
+        }
+        return score;
+    }
+
+    private int GatherDots()
+    {
+        var dots = _game.DotsInPlacementOrder;
+        if (_dots.Length < dots.Count) _dots = new (float, float, bool)[dots.Count * 2];
+        int n = 0;
+        for (int i = 0; i < dots.Count; i++)
+        {
+            var d = dots[i];
+            if (!d.isEnable || !d.SceneObject.ActiveInHierarchy) continue;
+            var p = d.Transform.LocalPosition;
+            _dots[n++] = (MathF.Atan2(p.Y, p.X), new Vector2(p.X, p.Y).Length(), d.isBlack);
+        }
+        return n;
+    }
+
+    private void Set(bool hold)
+    {
+        if (hold == Holding) return;
+        Holding = hold;
+        if (hold)
+        {
+            Presses++;
+            _host.Press(_pressAt);
+        }
+        else
+        {
+            _host.Release(_pressAt);
+        }
+    }
+
+    /// <summary>Forgets what it saw, for a new level or attempt.</summary>
+    public void Reset()
+    {
+        _haveLast = false;
+        Set(false);
+    }
+
+    private static float Unwrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+}

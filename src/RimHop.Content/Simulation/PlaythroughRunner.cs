@@ -1,0 +1,124 @@
+using RimHop.Content.Play;
+using RimHop.Content.Scenes;
+using RimHop.Game.game;
+using RimHop.Game.progress;
+using RimHop.Platform.Hosting;
+using RimHop.Platform.Services;
+using RimHop.Platform.UI;
+
+namespace RimHop.Content.Simulation;
+
+/// <summary>
+/// Plays levels one after the other in a headless play scene at a fixed 1/60 s, with the autoplay bot at the
+/// controls. The game itself moves on after a win; after a loss the bot presses the losing screen's restart
+/// button. A level the bot cannot win in <see cref="MaxAttempts"/> tries is skipped to the next one.
+/// </summary>
+public sealed class PlaythroughRunner
+{
+    private readonly GameManager _game;
+    private readonly Button _restart;
+
+    public PlaythroughRunner(ulong seed, int firstLevel, ServiceRegistry? services = null)
+    {
+        Services = services ?? new ServiceRegistry();
+        Services.Preferences.SetInt(Util.LAST_LEVEL_PLAYED, firstLevel);
+        Services.Preferences.SetInt(Util.LEVEL_UNLOCKED, firstLevel);
+        Host = new HeadlessHost(Services, seed);
+        Host.Runtime.Scenes.Register(SceneCatalog.Play, PlayScene.Name, PlayScene.Build);
+        Host.Runtime.Scenes.LoadNow(SceneCatalog.Play);
+        _game = Host.Runtime.FindFirst<GameManager>()!;
+        _restart = _game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+        Bot = new AutoplayBot(Host, _game);
+    }
+
+    public HeadlessHost Host { get; }
+    public ServiceRegistry Services { get; }
+    public AutoplayBot Bot { get; }
+    public int MaxAttempts { get; init; } = 5;
+
+    /// <summary>Frames one attempt may take before it counts as lost.</summary>
+    public int MaxFramesPerAttempt { get; init; } = 60 * 180;
+
+    /// <summary>Plays the level the game is on, to a win or to the last attempt.</summary>
+    public LevelResult PlayLevel(int level)
+    {
+        int frames = 0, attempts = 0, collected = 0;
+        bool won = false;
+        EnsureOn(level, ref frames);
+        while (!won && attempts < MaxAttempts)
+        {
+            attempts++;
+            int attemptFrames = 0;
+            int whitesAtStart = WhitesLeft();
+            while (true)
+            {
+                Bot.Act();
+                Host.Step();
+                frames++;
+                attemptFrames++;
+                if (_game.success) { won = true; break; }
+                if (_game.LosingIsmage.ActiveSelf || attemptFrames >= MaxFramesPerAttempt) break;
+            }
+            collected += whitesAtStart - WhitesLeft();
+            if (won) break;
+            Bot.Reset();
+            if (attempts < MaxAttempts) Restart(ref frames);
+        }
+        if (won)
+        {
+            // The circle shrinks away, then the game starts the next level by itself.
+            Bot.Reset();
+            int guard = 0;
+            while (_game.success && guard++ < 600)
+            {
+                Host.Step();
+                frames++;
+            }
+        }
+        var state = SaveManager.Instance.state;
+        return new LevelResult(level, won, attempts, frames, state.gold, state.Crowns, collected);
+    }
+
+    /// <summary>Moves to the level when the game is not already on it (a skipped level, or the first one).</summary>
+    private void EnsureOn(int level, ref int frames)
+    {
+        // Let the scene start its first level (0.1 s after it loads) before deciding anything.
+        while (_game.DotsInPlacementOrder.Count == 0 && frames < 30)
+        {
+            Host.Step();
+            frames++;
+        }
+        if (_game.Level == level && !_game.LosingIsmage.ActiveSelf) return;
+        Bot.Reset();
+        if (_game.LosingIsmage.ActiveSelf) Restart(ref frames);
+        if (_game.Level != level) _game.canvasManager.PlayLevel(level);
+        Host.Step();
+        frames++;
+    }
+
+    // Presses the losing screen's restart button, then waits for the level to be built again.
+    private void Restart(ref int frames)
+    {
+        var rect = (RectTransform)_restart.Transform;
+        var centre = new System.Numerics.Vector2(rect.Position.X, rect.Position.Y);
+        Host.Press(centre);
+        Host.Step();
+        Host.Release(centre);
+        Host.Step();
+        frames += 2;
+        int guard = 0;
+        while ((_game.isGameOver || _game.LosingIsmage.ActiveSelf) && guard++ < 120)
+        {
+            Host.Step();
+            frames++;
+        }
+    }
+
+    private int WhitesLeft()
+    {
+        int n = 0;
+        foreach (var d in _game.DotsInPlacementOrder)
+            if (d.isEnable && !d.isBlack) n++;
+        return n;
+    }
+}

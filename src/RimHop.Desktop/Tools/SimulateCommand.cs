@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using RimHop.Content.Simulation;
+
+namespace RimHop.Desktop.Tools;
+
+/// <summary>
+/// Plays a range of levels headless with the autoplay bot, as fast as the machine allows, and prints one JSON
+/// line per level and a summary line.
+/// </summary>
+public static class SimulateCommand
+{
+    public const string Usage = "Usage: RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!TryParse(args, out var o, out string? error))
+        {
+            errors.WriteLine($"RimHop: {error}");
+            errors.WriteLine(Usage);
+            return 2;
+        }
+
+        var runner = new PlaythroughRunner(o.Seed, o.First)
+        {
+            MaxFramesPerAttempt = o.MaxFrames,
+            MaxAttempts = o.Attempts,
+        };
+        var clock = Stopwatch.StartNew();
+        int won = 0, frames = 0;
+        var lost = new List<int>();
+        for (int level = o.First; level <= o.Last; level++)
+        {
+            var r = runner.PlayLevel(level);
+            frames += r.Frames;
+            if (r.Won) won++;
+            else lost.Add(level);
+            output.WriteLine(JsonSerializer.Serialize(new
+            {
+                level = r.Level,
+                result = r.Won ? "won" : "lost",
+                attempts = r.Attempts,
+                frames = r.Frames,
+                gold = r.Gold,
+                crowns = r.Crowns,
+                dotsCollected = r.DotsCollected,
+            }));
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        double simulated = frames / 60.0;
+        output.WriteLine(JsonSerializer.Serialize(new
+        {
+            summary = true,
+            levels = o.Last - o.First + 1,
+            won,
+            lost = lost.Count,
+            lostLevels = lost,
+            frames,
+            simulatedSeconds = Math.Round(simulated, 1),
+            wallSeconds = Math.Round(seconds, 2),
+            speedOverRealTime = Math.Round(simulated / Math.Max(seconds, 1e-9), 1),
+        }));
+        return 0;
+    }
+
+    private sealed record Parsed(int First, int Last, ulong Seed, int MaxFrames, int Attempts);
+
+    private static bool TryParse(IReadOnlyList<string> args, out Parsed parsed, out string? error)
+    {
+        int first = 0, last = 0, maxFrames = 60 * 180, attempts = 5;
+        ulong seed = 1;
+        bool haveLevels = false;
+        parsed = null!;
+        error = null;
+        for (int i = 0; i < args.Count; i += 2)
+        {
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--levels":
+                    var parts = value?.Split('-') ?? [];
+                    if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first) ||
+                        !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last) || first < 1 || last < first || last > 1200)
+                    {
+                        error = "--levels needs a range A-B with 1 <= A <= B <= 1200.";
+                        return false;
+                    }
+                    haveLevels = true;
+                    break;
+                case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seed):
+                    break;
+                case "--max-frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out maxFrames) && maxFrames > 0:
+                    break;
+                case "--attempts" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out attempts) && attempts > 0:
+                    break;
+                case "--seed" or "--max-frames" or "--attempts":
+                    error = $"{args[i]} needs a whole number above 0 (or from 0 for --seed).";
+                    return false;
+                default:
+                    error = $"Unknown option '{args[i]}' for simulate.";
+                    return false;
+            }
+        }
+        if (!haveLevels)
+        {
+            error = "simulate needs --levels A-B.";
+            return false;
+        }
+        parsed = new Parsed(first, last, seed, maxFrames, attempts);
+        return true;
+    }
+}
