@@ -30,5 +30,6 @@ public static class MenuScene
         Ui.Text(canvas, "Soon", "SHOP AND GIFTS COMING SOON", Ui.Centre, new Vector2(0, -380), new Vector2(640, 60), 28f, Palette.Rim.WithAlpha(0.6f));
         var play = Ui.Button(canvas, "PlayButton", "PLAY", Ui.Centre, new Vector2(0, -120), new Vector2(380, 140), Palette.Mint, 64f);
         play.OnClick.AddListener(() => fade.FadeTo(1));
+        canvas.AddComponent<MenuKeys>().Fade = fade;
     }
 }

@@ -53,6 +53,7 @@ public static class PlayScene
         var countdown = Overlays.Countdown(scene);
         var pause = Overlays.PausePanel(scene, hud.Canvas);
         hud.Canvas.pauseAnim = pause;
+        hud.Canvas.SceneObject.AddComponent<KeyboardShortcuts>().Canvas = hud.Canvas;
         var rate = SpecialOfferBuilder.Build(scene, hero.Collider);
 
         var poolObj = scene.CreateObject("PoolSystem");

@@ -1,0 +1,17 @@
+using RimHop.Game.hud;
+using RimHop.Platform.Input;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Content.Play;
+
+/// <summary>Desktop keys of the play screen: Esc or P pauses and resumes, M flips the sound.</summary>
+public sealed class KeyboardShortcuts : Component
+{
+    public CanvasManager Canvas = null!;
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Canvas.Pause();
+        if (Input.GetKeyDown(Key.M)) Canvas.TurnSound();
+    }
+}
