@@ -24,7 +24,7 @@ public sealed partial class GameManager
 
     private IEnumerator continueCo()
     {
-        spriteDotGameOverZoom.Transform.ScaleTo(Vector3.Zero, 0.3f);
+        ShrinkGameOverDisc(0.3f);
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
@@ -49,7 +49,7 @@ public sealed partial class GameManager
         var cam = MainCamera;
         cam.OrthoSizeTo(11f, 0.3f);
         LosingIsmage.SetActive(false);
-        spriteDotGameOverZoom.Transform.ScaleTo(Vector3.Zero, 0.3f);
+        ShrinkGameOverDisc(0.3f);
         cam.Transform.Position = new Vector3(0, 0, -10);
         Services.App.ReleaseUnusedAssets();
         Time.TimeScale = 1f;

@@ -168,7 +168,7 @@ public sealed partial class GameManager : ServiceHelper
         Time.TimeScale = 1f;
         Time.TargetFrameRate = 60;
         PLAYER.LocalScale = new Vector3(-rotateDOTVector.Z, 1, 1);
-        spriteDotGameOverZoom.Transform.ScaleTo(Vector3.Zero, 0.5f);
+        ShrinkGameOverDisc(0.5f);
         guyAnim.DoWalk();
         Level = level;
 
@@ -201,6 +201,14 @@ public sealed partial class GameManager : ServiceHelper
             guyAnim.m_collider.Enabled = false;
             Invoke(nameof(StopBlink), 1f);
         });
+    }
+
+    // The game-over zoom may still be growing the disc (a restart or continue soon after the losing
+    // screen appeared); that grow must end here, or it would outlast the shrink and cover the play field.
+    private void ShrinkGameOverDisc(float seconds)
+    {
+        Tweens.Kill(spriteDotGameOverZoom.Transform);
+        spriteDotGameOverZoom.Transform.ScaleTo(Vector3.Zero, seconds);
     }
 
     /// <summary>Ends the grow-in: the player can touch dots and the circle starts turning.</summary>
