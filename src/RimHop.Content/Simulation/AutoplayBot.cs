@@ -22,7 +22,7 @@ public sealed class AutoplayBot
     private const float HeroRadius = 0.625f;
     private const float BlackReach = HeroRadius + 0.7f;  // kept wide: the box's corners reach further than its sides
     private const float WhiteReach = HeroRadius + 0.4f;  // kept narrow: only a sure touch counts
-    private static readonly int[] s_switchFrames = [3, 6, 9, 14, 20, 30];
+    private static readonly int[] s_switchFrames = [2, 3, 4, 5, 6, 8, 10, 14, 20, 30];
 
     private readonly HeadlessHost _host;
     private readonly GameManager _game;
@@ -70,7 +70,6 @@ public sealed class AutoplayBot
         int n = GatherDots();
         float floor = _game.FloorPosition, rim = _game.positionTouchBorder;
         float height = _game.PLAYER.LocalPosition.Y;
-        float climb = (rim - floor) / _game.waitTime;
 
         float best = float.NegativeInfinity;
         bool bestHold = Holding;
@@ -79,7 +78,7 @@ public sealed class AutoplayBot
         {
             bool first = plan switch { 0 => true, 1 => false, _ => (plan - 2) % 2 == 0 };
             int switchAt = plan < 2 ? int.MaxValue : s_switchFrames[(plan - 2) / 2];
-            float score = Score(n, circle, circleSpeed, pivot, pivotSpeed, height, floor, rim, climb, first, switchAt);
+            float score = Score(n, circle, circleSpeed, pivot, pivotSpeed, height, floor, rim, first, switchAt);
             if (first == Holding) score += 0.05f; // steadiness: change only for a reason
             if (score > best)
             {
@@ -91,16 +90,19 @@ public sealed class AutoplayBot
     }
 
     private float Score(int n, float circle, float circleSpeed, float pivot, float pivotSpeed, float height,
-                        float floor, float rim, float climb, bool first, int switchAt)
+                        float floor, float rim, bool first, int switchAt)
     {
         Span<bool> taken = stackalloc bool[n];
         float score = 0f;
         int steps = (int)(Horizon / Step);
+        // Each press or release starts a move of the height that eases out (quadratic), lasting in proportion to the way left.
+        var move = new HeightMove(height, first ? rim : floor, rim - floor, _game.waitTime, 0f);
         for (int s = 1; s <= steps; s++)
         {
             float t = s * Step;
             bool hold = s < switchAt ? first : !first;
-            height = hold ? MathF.Min(rim, height + climb * Step) : MathF.Max(floor, height - climb * Step);
+            if (s == switchAt) move = new HeightMove(move.At(t - Step), hold ? rim : floor, rim - floor, _game.waitTime, t - Step);
+            height = move.At(t);
             // The hero stands on the pivot's +y axis; a dot's angle is its local angle plus the circle's.
             float heroAngle = (pivot + pivotSpeed * t + 90f) * Angles.Deg2Rad;
             float turn = (circle + circleSpeed * t) * Angles.Deg2Rad;
@@ -120,6 +122,18 @@ public sealed class AutoplayBot
             if (hold) score -= 0.01f; // time up high is time at risk
         }
         return score;
+    }
+
+    private readonly struct HeightMove(float from, float to, float span, float fullSeconds, float start)
+    {
+        private readonly float _duration = MathF.Abs(to - from) / span * fullSeconds;
+
+        public float At(float t)
+        {
+            if (_duration <= 0f) return to;
+            float u = Math.Clamp((t - start) / _duration, 0f, 1f);
+            return from + (to - from) * (1f - (1f - u) * (1f - u));
+        }
     }
 
     private int GatherDots()

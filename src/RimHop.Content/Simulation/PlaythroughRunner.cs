@@ -37,7 +37,7 @@ public sealed class PlaythroughRunner
     public int MaxAttempts { get; init; } = 5;
 
     /// <summary>Frames one attempt may take before it counts as lost.</summary>
-    public int MaxFramesPerAttempt { get; init; } = 60 * 180;
+    public int MaxFramesPerAttempt { get; init; } = 60 * 90;
 
     /// <summary>Plays the level the game is on, to a win or to the last attempt.</summary>
     public LevelResult PlayLevel(int level)

@@ -68,7 +68,7 @@ public static class SimulateCommand
 
     private static bool TryParse(IReadOnlyList<string> args, out Parsed parsed, out string? error)
     {
-        int first = 0, last = 0, maxFrames = 60 * 180, attempts = 5;
+        int first = 0, last = 0, maxFrames = 60 * 90, attempts = 5;
         ulong seed = 1;
         bool haveLevels = false;
         parsed = null!;
