@@ -1,0 +1,82 @@
+using System.Text.Json;
+using RimHop.Desktop.Tools;
+
+namespace RimHop.Game.Tests.Desktop;
+
+public class ToolCommandTests
+{
+    private static (int Code, string[] Lines, string Errors) Run(Func<IReadOnlyList<string>, TextWriter, TextWriter, int> command, params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = command(args, output, errors);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.ToString());
+    }
+
+    [Fact]
+    public void Level_prints_the_record_and_every_dot_as_one_json_line_per_level()
+    {
+        var (code, lines, _) = Run(LevelCommand.Run, "3-4", "--seed", "5");
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        using var doc = JsonDocument.Parse(lines[1]);
+        var root = doc.RootElement;
+        Assert.Equal(4, root.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(4, root.GetProperty("rotateEaseType").GetInt32());
+        var dots = root.GetProperty("dots").EnumerateArray().ToArray();
+        Assert.Equal(6, dots.Length); // five asked for, placed in pairs
+        Assert.Equal(144.0, dots[2].GetProperty("theta").GetDouble(), 2);
+        Assert.Equal(-5.8779, dots[2].GetProperty("x").GetDouble(), 3);
+        Assert.Equal(0.7, dots[3].GetProperty("k").GetDouble(), 3);
+        Assert.Equal(2, dots.Count(d => d.GetProperty("black").GetBoolean()));
+    }
+
+    [Fact]
+    public void A_level_prints_the_same_alone_as_within_a_range()
+    {
+        var alone = Run(LevelCommand.Run, "12", "--seed", "9").Lines.Single();
+        var inRange = Run(LevelCommand.Run, "10-13", "--seed", "9").Lines[2];
+        Assert.Equal(alone, inRange);
+    }
+
+    [Fact]
+    public void Fewer_black_dots_follow_stored_game_overs()
+    {
+        int Blacks(string gameOvers) =>
+            JsonDocument.Parse(Run(LevelCommand.Run, "12", "--game-overs", gameOvers).Lines.Single()).RootElement
+                .GetProperty("dots").EnumerateArray().Count(d => d.GetProperty("black").GetBoolean());
+        Assert.Equal(4, Blacks("0"));
+        Assert.Equal(3, Blacks("2"));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("5-3")]
+    [InlineData("x")]
+    [InlineData("4", "--seed", "-1")]
+    [InlineData("4", "--bogus", "1")]
+    public void Level_refuses_bad_arguments_with_code_2(params string[] args)
+    {
+        var (code, lines, errors) = Run(LevelCommand.Run, args);
+        Assert.Equal(2, code);
+        Assert.Empty(lines);
+        Assert.Contains("Usage", errors);
+    }
+
+    [Fact]
+    public void Simulate_plays_levels_with_the_bot_and_sums_them_up()
+    {
+        var (code, lines, _) = Run(SimulateCommand.Run, "--levels", "1-4", "--seed", "2");
+        Assert.Equal(0, code);
+        Assert.Equal(5, lines.Length);
+        var levels = lines[..4].Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal([1, 2, 3, 4], levels.Select(l => l.GetProperty("level").GetInt32()));
+        Assert.All(levels, l => Assert.Equal("won", l.GetProperty("result").GetString()));
+        // Gold only grows by 5 a dot and falls by 50 a loss, so it never exceeds 5 per collected dot.
+        int collected = levels.Sum(l => l.GetProperty("dotsCollected").GetInt32());
+        Assert.InRange(levels[^1].GetProperty("gold").GetInt32(), 0, 5 * collected);
+        var summary = JsonDocument.Parse(lines[4]).RootElement;
+        Assert.Equal(4, summary.GetProperty("won").GetInt32());
+        Assert.True(summary.GetProperty("speedOverRealTime").GetDouble() > 0);
+    }
+}

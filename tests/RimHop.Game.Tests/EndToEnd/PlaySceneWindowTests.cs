@@ -1,0 +1,52 @@
+using Raylib_cs;
+using RimHop.Game.progress;
+using RimHop.Platform.Services;
+
+namespace RimHop.Game.Tests.EndToEnd;
+
+public class PlaySceneWindowTests
+{
+    [WindowFact]
+    public void A_fresh_start_plays_the_first_level_and_quitting_leaves_a_save_that_reads_back()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-play-").FullName;
+        string shot = Path.Combine(dir, "play.png");
+        string data = Path.Combine(dir, "data");
+
+        // Hold the play field from the moment the level can be played: the hero reaches the rim and walks
+        // round it into level 1's only dot, which wins the level.
+        string driver = """
+            sleep 3
+            xdotool mousemove --window "$WID" 270 600
+            xdotool mousedown 1
+            sleep 8
+            xdotool mouseup 1
+            """;
+        var (code, output) = VirtualDisplay.Run(
+            $"--frames 780 --screenshot \"{shot}\" --data-dir \"{data}\" --seed 4", driver, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+
+        var store = new FilePreferenceStore(Path.Combine(data, "preferences.json"), new MemoryLog(), new ManualClock());
+        Assert.True(store.HasKey("save"));
+        var record = Helper.Deserialize<saveState>(store.GetString("save"))!;
+        Assert.Equal(Helper.Serialize(record), store.GetString("save"));
+        Assert.Equal(2, store.GetInt("LEVEL_PLAYED"));
+        Assert.Equal(5, record.gold);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            // The level label sits at the top centre: white text on the dark background.
+            int bright = 0;
+            for (int x = 200; x < 340; x++)
+                for (int y = 30; y < 70; y++)
+                    if (Raylib.GetImageColor(image, x, y).R > 200) bright++;
+            Assert.True(bright > 50, $"no level label in the top bar ({bright} bright pixels)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
