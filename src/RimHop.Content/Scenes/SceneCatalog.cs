@@ -11,6 +11,7 @@ public static class SceneCatalog
     public const int Menu = 0;
     public const int Play = 1;
     public const int Pipeline = 100;
+    public const int Toolkit = 101;
 
     /// <summary>The scene a plain start of the program opens.</summary>
     public const int Default = Play;
@@ -20,5 +21,6 @@ public static class SceneCatalog
         scenes.Register(Menu, MenuScene.Name, MenuScene.Build);
         scenes.Register(Play, PlayScene.Name, PlayScene.Build);
         scenes.Register(Pipeline, PipelineScene.Name, PipelineScene.Build);
+        scenes.Register(Toolkit, ToolkitScene.Name, ToolkitScene.Build);
     }
 }
