@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using RimHop.Platform.Services;
 
@@ -6,7 +7,8 @@ namespace RimHop.Desktop.Services;
 
 /// <summary>
 /// Appends each event as one JSON object on its own line: {"event": name, "values": {…in order…}, "time": ISO 8601}.
-/// A file that cannot be written costs one error line, never the game.
+/// A file that cannot be written costs one error line, never the game. Text is kept readable (no escaping of
+/// characters such as '+'); the file is for people and tools, never embedded in a page.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -25,7 +27,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public void CustomEvent(string name, IReadOnlyList<KeyValuePair<string, object>> values)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("event", name);
