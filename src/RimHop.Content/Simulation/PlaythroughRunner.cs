@@ -96,9 +96,17 @@ public sealed class PlaythroughRunner
         frames++;
     }
 
-    // Presses the losing screen's restart button, then waits for the level to be built again.
+    // Presses the losing screen's restart button (once it is up), then waits for the level to be built again.
+    // An attempt that ran out of time is simply played on.
     private void Restart(ref int frames)
     {
+        int wait = 0;
+        while (_game.pauseOrDead && !_game.LosingIsmage.ActiveSelf && wait++ < 300)
+        {
+            Host.Step();
+            frames++;
+        }
+        if (!_game.LosingIsmage.ActiveSelf) return;
         var rect = (RectTransform)_restart.Transform;
         var centre = new System.Numerics.Vector2(rect.Position.X, rect.Position.Y);
         Host.Press(centre);

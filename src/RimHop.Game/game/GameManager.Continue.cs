@@ -14,6 +14,7 @@ public sealed partial class GameManager
     /// <summary>A continue video was watched to the end: the attempt goes on after a countdown.</summary>
     public void Continue()
     {
+        _dying = false;
         soundManager.PlayButtonsSound();
         foreach (var o in scoreSystem) o.SetActive(true);
         wrongPoopPS.SetActive(false);
@@ -89,6 +90,7 @@ public sealed partial class GameManager
     /// <summary>Bound to the losing screen's restart control: builds the level again.</summary>
     public void Restart(Transform d)
     {
+        _dying = false;
         foreach (var o in scoreSystem) o.SetActive(true);
         TitlePanel.SetActive(true);
         wrongPoopPS.SetActive(false);

@@ -65,10 +65,11 @@ public sealed partial class GameManager
     /// <summary>A black dot was touched: costs gold, stops the player and zooms onto the body, ending on the losing screen.</summary>
     public void GameOver(Transform d)
     {
-        var context = new GameOverContext(this);
+        var context = new GameOverContext(this, ++_gameOverRun);
         Util.SetCountGameOver(Util.GetCountGameOver() + 1);
         CheckIfSuccess();
         if (success) return;
+        _dying = true;
 
         pauseOrDead = true;
         wrongPoopPS.SetActive(true);
@@ -89,12 +90,16 @@ public sealed partial class GameManager
     }
 
     /// <summary>The state one game-over sequence carries from step to step.</summary>
-    private sealed class GameOverContext(GameManager gm)
+    private sealed class GameOverContext(GameManager gm, int run)
     {
         public Vector3 targetPosition;
 
+        // A level built while the sequence runs (the level buttons stay usable) ends it: its late steps do nothing.
+        private bool Stale => gm._gameOverRun != run || gm.IsDestroyed;
+
         public void MusicBent()
         {
+            if (Stale) return;
             foreach (var o in gm.scoreSystem) o.SetActive(false);
             gm.deatheye1.SetActive(true);
             gm.deatheye2.SetActive(true);
@@ -103,6 +108,7 @@ public sealed partial class GameManager
 
         public void ShakeDone()
         {
+            if (Stale) return;
             var cam = gm.MainCamera;
             Tweens.Float(gm.cameraSize, 5f, 0.3f, v =>
             {
@@ -114,6 +120,7 @@ public sealed partial class GameManager
 
         private void OnBody()
         {
+            if (Stale) return;
             var player = gm.PLAYER;
             player.MoveLocalY(gm.floorPosition, 0.3f).OnUpdate(Follow).OnComplete(Follow);
             player.RotateLocalTo(new Vector3(0, 0, 90), 0.3f).OnComplete(LyingDown);
@@ -121,12 +128,16 @@ public sealed partial class GameManager
 
         private void Follow()
         {
+            if (Stale) return;
             var cam = gm.MainCamera.Transform;
             var p = gm.PLAYER.Position;
             cam.Position = new Vector3(p.X, p.Y, cam.Position.Z);
         }
 
-        private void LyingDown() => gm.StartRoutine(LosingScreen());
+        private void LyingDown()
+        {
+            if (!Stale) gm.StartRoutine(LosingScreen());
+        }
 
         private IEnumerator LosingScreen()
         {

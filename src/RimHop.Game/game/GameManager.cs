@@ -69,6 +69,10 @@ public sealed partial class GameManager : ServiceHelper
 
     private readonly List<DotManager> _placed = new();
 
+    // Set from a black dot's touch until the attempt goes on (continue) or starts again (restart).
+    private bool _dying;
+    private int _gameOverRun;
+
     /// <summary>The dots of the current level in the order they were placed (the level list itself is shuffled).</summary>
     public IReadOnlyList<DotManager> DotsInPlacementOrder => _placed;
 
@@ -142,6 +146,7 @@ public sealed partial class GameManager : ServiceHelper
     /// <summary>Builds and starts a level.</summary>
     public void CreateGame(int level)
     {
+        EndDeath();
         sequence?.Kill();
         if (sequenceDOT is null)
         {
@@ -201,6 +206,28 @@ public sealed partial class GameManager : ServiceHelper
             guyAnim.m_collider.Enabled = false;
             Invoke(nameof(StopBlink), 1f);
         });
+    }
+
+    /// <summary>
+    /// A level built while a game-over sequence is still on (a level button pressed during it) ends that
+    /// sequence: its later steps are dropped and its marks are cleared, or the new level could never be played.
+    /// </summary>
+    private void EndDeath()
+    {
+        _gameOverRun++;
+        if (!_dying) return;
+        _dying = false;
+        pauseOrDead = false;
+        Tweens.Kill(canvasManager.music);
+        canvasManager.music.Pitch = 1f;
+        Tweens.Kill(MainCamera.Transform);
+        Tweens.Kill(MainCamera);
+        foreach (var o in scoreSystem) o.SetActive(true);
+        TitlePanel.SetActive(true);
+        deatheye1.SetActive(false);
+        deatheye2.SetActive(false);
+        wrongPoopPS.SetActive(false);
+        LosingIsmage.SetActive(false);
     }
 
     // The game-over zoom may still be growing the disc (a restart or continue soon after the losing
