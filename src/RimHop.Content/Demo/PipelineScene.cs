@@ -16,12 +16,7 @@ public static class PipelineScene
 
     public static void Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 10f;
-        camera.BackgroundColor = Color.FromHex(0x1B2A49);
+        Art.Stage.MainCamera(scene, 10f, Color.FromHex(0x1B2A49));
 
         var centre = scene.CreateObject("Centre");
         Sprite(centre, ShapeKind.Disc, new Vector2(5, 5), Color.FromHex(0x0F1A30), 0);

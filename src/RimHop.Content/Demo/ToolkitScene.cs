@@ -20,12 +20,7 @@ public static class ToolkitScene
 
     public static void Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 10f;
-        camera.BackgroundColor = Palette.Night;
+        Stage.MainCamera(scene, 10f, Palette.Night);
 
         var square = scene.CreateObject("TweenedSquare");
         square.Transform.Position = new Vector3(-4f, 4f, 0);

@@ -16,12 +16,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = PlayValues.CameraSize;
-        camera.BackgroundColor = Palette.Night;
+        Stage.MainCamera(scene, PlayValues.CameraSize, Palette.Night);
 
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
         var canvas = Ui.Canvas(scene, "Menu", 10);

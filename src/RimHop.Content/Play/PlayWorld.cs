@@ -20,12 +20,7 @@ internal static class PlayWorld
 
     public static Parts Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = PlayValues.CameraSize;
-        camera.BackgroundColor = PlayValues.Background;
+        var cam = Stage.MainCamera(scene, PlayValues.CameraSize, PlayValues.Background);
 
         // The circle turns and carries the dots; the rim is drawn on it too.
         var circle = scene.CreateObject("CircleBorder");
