@@ -14,12 +14,13 @@ internal static class Icons
         var obj = Ui.Fill(parent, "Gear");
         for (int i = 0; i < 8; i++)
         {
-            var tooth = Ui.Element(obj, "Tooth", Ui.Centre, Vector2.Zero, new Vector2(10, 44));
-            tooth.Transform.LocalRotation = Angles.AboutZ(i * 22.5f);
+            float a = i * 45f * Angles.Deg2Rad;
+            var tooth = Ui.Element(obj, "Tooth", Ui.Centre, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 15f, new Vector2(9, 9));
+            tooth.Transform.LocalRotation = Angles.AboutZ(i * 45f);
             Ui.Image(tooth, ShapeKind.Rectangle, color);
         }
-        var ring = Ui.Element(obj, "Ring", Ui.Centre, Vector2.Zero, new Vector2(34, 34));
-        Ui.Image(ring, ShapeKind.Ring, color, param: 0.45f);
+        var ring = Ui.Element(obj, "Ring", Ui.Centre, Vector2.Zero, new Vector2(30, 30));
+        Ui.Image(ring, ShapeKind.Ring, color, param: 0.4f);
     }
 
     public static SceneObject Speaker(SceneObject parent, string name, bool on, Color color)
