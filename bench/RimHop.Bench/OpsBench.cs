@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
@@ -15,7 +16,7 @@ public static class OpsBench
             .WithId("short");
         var config = ManualConfig.Create(DefaultConfig.Instance)
             .AddJob(job)
-            .WithOptions(ConfigOptions.DisableOptimizationsValidator)
+            .AddColumn(StatisticColumn.Median)
             .WithArtifactsPath(Path.Combine(Path.GetTempPath(), "rimhop-bench-artifacts"));
         BenchmarkRunner.Run<PlayOperations>(config);
         Console.WriteLine("ops targets: CreateGame <= 1 ms, save <= 0.2 ms, deserialize <= 0.2 ms (medians above)");

@@ -90,13 +90,14 @@ public static class RenderBench
         double cpuRatio = ours.CpuPerFrameUs / theirs.CpuPerFrameUs;
         double paintRatio = ours.Median / theirs.Median;
         double issueRatio = ours.PaintMedian / theirs.PaintMedian;
-        Console.WriteLine($"  ratio renderer / bare: CPU time per frame {cpuRatio:F2}x, paint + EndDrawing median {paintRatio:F2}x, " +
+        double? mainRatio = ours.MainCpuPerFrameUs / theirs.MainCpuPerFrameUs;
+        Console.WriteLine($"  ratio renderer / bare: CPU time per frame {cpuRatio:F2}x (main thread {mainRatio:F2}x), paint + EndDrawing median {paintRatio:F2}x, " +
                           $"issuing alone {issueRatio:F2}x " +
                           $"(target <= 1.3x) " + (cpuRatio <= 1.3 ? "[met]" : "[missed]"));
     }
 
     private static void Print(string label, Totals t) =>
-        Console.WriteLine($"  {label}: CPU time {t.CpuPerFrameUs:F0} us per frame (all threads), paint + EndDrawing " +
+        Console.WriteLine($"  {label}: CPU time {t.CpuPerFrameUs:F0} us per frame (all threads), main thread {t.MainCpuPerFrameUs:F0} us; paint + EndDrawing " +
                           $"median {t.Median:F0} us, p99 {t.P99:F0} us per frame; issuing the draw calls alone median {t.PaintMedian:F0} us");
 
     private static string Describe(DrawList list)
@@ -107,7 +108,7 @@ public static class RenderBench
         return string.Join(", ", counts.Select(kv => $"{kv.Value} {kv.Key}"));
     }
 
-    private static (TimeSpan Cpu, long[] Ticks, long[] PaintTicks) Loop(Action paint, int frames)
+    private static (TimeSpan Cpu, TimeSpan? MainCpu, long[] Ticks, long[] PaintTicks) Loop(Action paint, int frames)
     {
         var ticks = new long[frames];
         var paintTicks = new long[frames];
@@ -115,6 +116,7 @@ public static class RenderBench
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpu0 = process.TotalProcessorTime;
+        var main0 = ThreadClock.Now();
         for (int i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
@@ -125,8 +127,9 @@ public static class RenderBench
             clock.Stop();
             ticks[i] = clock.ElapsedTicks;
         }
+        var main1 = ThreadClock.Now();
         process.Refresh();
-        return (process.TotalProcessorTime - cpu0, ticks, paintTicks);
+        return (process.TotalProcessorTime - cpu0, main1 - main0, ticks, paintTicks);
     }
 
     private sealed class Totals
@@ -134,10 +137,12 @@ public static class RenderBench
         private readonly List<long> _ticks = new();
         private readonly List<long> _paintTicks = new();
         private TimeSpan _cpu;
+        private TimeSpan? _mainCpu = TimeSpan.Zero;
 
-        public void Add((TimeSpan Cpu, long[] Ticks, long[] PaintTicks) block)
+        public void Add((TimeSpan Cpu, TimeSpan? MainCpu, long[] Ticks, long[] PaintTicks) block)
         {
             _cpu += block.Cpu;
+            _mainCpu += block.MainCpu;
             _ticks.AddRange(block.Ticks);
             _paintTicks.AddRange(block.PaintTicks);
         }
@@ -146,6 +151,9 @@ public static class RenderBench
         public double PaintMedian => Percentiles.OfTicks([.. _paintTicks]).Median;
 
         public double CpuPerFrameUs => _cpu.TotalMicroseconds / _ticks.Count;
+
+        /// <summary>The main thread's share: our code, raylib and the driver's work on the calling thread.</summary>
+        public double? MainCpuPerFrameUs => _mainCpu?.TotalMicroseconds / _ticks.Count;
         public double Median => Percentiles.OfTicks([.. _ticks]).Median;
         public double P99 => Percentiles.OfTicks([.. _ticks]).P99;
     }
