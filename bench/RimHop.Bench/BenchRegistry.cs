@@ -6,5 +6,8 @@ public static class BenchRegistry
     public static readonly Dictionary<string, Action> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["tweens"] = TweenFrameBench.Run,
+        ["frame"] = PlayFrameBench.Run,
+        ["ops"] = OpsBench.Run,
+        ["render"] = RenderBench.Run,
     };
 }

@@ -3,6 +3,7 @@ using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
 using RimHop.Desktop.Services;
 using RimHop.Platform.Ads;
+using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
@@ -44,7 +45,56 @@ public static class Program
             return 2;
         }
 
-        using var log = new FileLog(Path.Combine(dataDir, "rimhop.log"));
+        // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
+        // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
+        // content ready.
+        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.Scene, out string? why), why));
+        string? sceneError = null;
+        int? scene = options.Scene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
+        if (scene is null)
+        {
+            System.Console.Error.WriteLine($"RimHop: {sceneError}");
+            return 2;
+        }
+
+        // Opening the window takes most of the start-up: the services start meanwhile on another thread.
+        var screen = new ScreenInfo();
+        var starting = Task.Run(() => StartServices(options, dataDir, screen));
+        bool windowOpen = WindowHost.Open(screen);
+        var started = starting.GetAwaiter().GetResult();
+        using var log = started.Log;
+        var services = started.Services;
+        var runtime = started.Runtime;
+        runtime.MakeCurrent();
+        if (!windowOpen)
+        {
+            log.Error(WindowHost.NoWindowMessage);
+            return 1;
+        }
+
+        var host = new WindowHost(runtime, log, () => started.App.QuitRequested);
+        Text.FontPainter? font = null;
+        Audio.RaylibAudioBackend? audio = null;
+        host.OnWindowOpen = renderer =>
+        {
+            renderer.Text = font = new Text.FontPainter(log);
+            services.Audio = audio = new Audio.RaylibAudioBackend(log);
+            warmUp.Wait(log); // the scene loads next, on its own
+        };
+        host.BeforeClose = () =>
+        {
+            audio?.Dispose();
+            font?.Dispose();
+        };
+        return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
+    }
+
+    private sealed record Started(FileLog Log, DesktopApplication App, ServiceRegistry Services, Runtime Runtime);
+
+    // Log, clock, preferences, analytics, adverts and the runtime with its scenes.
+    private static Started StartServices(Options options, string dataDir, ScreenInfo screen)
+    {
+        var log = new FileLog(Path.Combine(dataDir, "rimhop.log"));
         var app = new DesktopApplication();
         var clock = new SystemClock();
         var services = new ServiceRegistry
@@ -56,34 +106,14 @@ public static class Program
         };
         services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
         var settings = DesktopSettings.Load(dataDir, log);
-        var runtime = new Runtime(services, options.Seed);
+        var runtime = new Runtime(services, options.Seed, screen);
         var adSettings = options.Offline ? settings.Ads with { Offline = true } : settings.Ads;
         services.Ads = new SimulatedAdNetwork(runtime, adSettings);
         if (adSettings.Offline) log.Info("Adverts are off line: none will become ready.");
         SceneCatalog.RegisterAll(runtime.Scenes);
-
-        int? scene = ResolveScene(runtime.Scenes, options.Scene, out string? sceneError);
-        if (scene is null)
-        {
-            System.Console.Error.WriteLine($"RimHop: {sceneError}");
-            return 2;
-        }
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
-        var host = new WindowHost(runtime, log, () => app.QuitRequested);
-        Text.FontPainter? font = null;
-        Audio.RaylibAudioBackend? audio = null;
-        host.OnWindowOpen = renderer =>
-        {
-            renderer.Text = font = new Text.FontPainter(log);
-            services.Audio = audio = new Audio.RaylibAudioBackend(log);
-        };
-        host.BeforeClose = () =>
-        {
-            audio?.Dispose();
-            font?.Dispose();
-        };
-        return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
+        return new Started(log, app, services, runtime);
     }
 
     // The play scene starts on the stored level; a higher level also counts as reached.

@@ -14,6 +14,8 @@ namespace RimHop.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowHost
 {
+    public const string NoWindowMessage = "Could not open a window: no display or no OpenGL 3.3 driver was found.";
+
     private const int DefaultFrameRate = 60;
     private readonly Runtime _runtime;
     private readonly ILog _log;
@@ -32,21 +34,34 @@ internal sealed class WindowHost
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
 
-    /// <summary>Runs until the window closes, the game quits or <paramref name="frames"/> frames have run.</summary>
-    public int Run(int startScene, int frames, string? screenshotPath, int screenshotEvery = 0)
+    /// <summary>
+    /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
+    /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread.
+    /// </summary>
+    public static bool Open(ScreenInfo screen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var screen = _runtime.Screen;
         Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
-        if (!Raylib.IsWindowReady())
-        {
-            _log.Error("Could not open a window: no display or no OpenGL 3.3 driver was found.");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(screen.Width / 4, screen.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(0); // this loop paces itself, polling input between frames
+        Raylib.SetTargetFPS(0); // the frame loop paces itself, polling input between frames
+        return true;
+    }
+
+    /// <summary>
+    /// Runs, in the window <see cref="Open"/> opened, until it closes, the game quits or <paramref name="frames"/>
+    /// frames have run.
+    /// </summary>
+    public int Run(int startScene, int frames, string? screenshotPath, int screenshotEvery = 0)
+    {
+        var screen = _runtime.Screen;
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error(NoWindowMessage);
+            return 1;
+        }
 
         var poller = new RaylibInputPoller(_runtime.Input);
         var renderer = new FrameRenderer();

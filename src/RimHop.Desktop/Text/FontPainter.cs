@@ -37,7 +37,7 @@ public sealed unsafe class FontPainter : ITextPainter, IDisposable
         }
         if (_ownsFont)
         {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
+            FontMipmaps.Generate(ref _font.Texture);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             return;
         }
