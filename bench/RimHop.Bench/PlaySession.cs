@@ -27,14 +27,10 @@ public sealed class PlaySession
     public PlaySession(int level, ulong seed = 7)
     {
         Level = level;
-        var services = new ServiceRegistry();
-        services.Preferences.SetInt(Util.LAST_LEVEL_PLAYED, level);
-        services.Preferences.SetInt(Util.LEVEL_UNLOCKED, level);
-        Host = new HeadlessHost(services, seed, FrameSeconds);
-        Host.Runtime.Scenes.Register(SceneCatalog.Play, PlayScene.Name, PlayScene.Build);
-        Host.Runtime.Scenes.LoadNow(SceneCatalog.Play);
-        Game = Host.Runtime.FindFirst<GameManager>()!;
-        _restart = Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+        var play = new HeadlessPlay(level, seed, frameSeconds: FrameSeconds);
+        Host = play.Host;
+        Game = play.Game;
+        _restart = play.Restart;
         Bot = new AutoplayBot(Host, Game);
     }
 

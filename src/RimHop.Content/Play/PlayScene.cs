@@ -54,7 +54,7 @@ public static class PlayScene
         var pause = Overlays.PausePanel(scene, hud.Canvas);
         hud.Canvas.pauseAnim = pause;
         hud.Canvas.SceneObject.AddComponent<KeyboardShortcuts>().Canvas = hud.Canvas;
-        var rate = SpecialOfferBuilder.Build(scene, hero.Collider);
+        var rate = OfferScreens.Build(scene, hero.Collider);
 
         var poolObj = scene.CreateObject("PoolSystem");
         var pool = poolObj.AddComponent<PoolSystem>();

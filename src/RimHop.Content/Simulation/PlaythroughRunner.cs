@@ -1,5 +1,3 @@
-using RimHop.Content.Play;
-using RimHop.Content.Scenes;
 using RimHop.Game.game;
 using RimHop.Game.progress;
 using RimHop.Platform.Hosting;
@@ -20,14 +18,11 @@ public sealed class PlaythroughRunner
 
     public PlaythroughRunner(ulong seed, int firstLevel, ServiceRegistry? services = null)
     {
-        Services = services ?? new ServiceRegistry();
-        Services.Preferences.SetInt(Util.LAST_LEVEL_PLAYED, firstLevel);
-        Services.Preferences.SetInt(Util.LEVEL_UNLOCKED, firstLevel);
-        Host = new HeadlessHost(Services, seed);
-        Host.Runtime.Scenes.Register(SceneCatalog.Play, PlayScene.Name, PlayScene.Build);
-        Host.Runtime.Scenes.LoadNow(SceneCatalog.Play);
-        _game = Host.Runtime.FindFirst<GameManager>()!;
-        _restart = _game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+        var play = new HeadlessPlay(firstLevel, seed, services);
+        Services = play.Services;
+        Host = play.Host;
+        _game = play.Game;
+        _restart = play.Restart;
         Bot = new AutoplayBot(Host, _game);
     }
 

@@ -13,7 +13,7 @@ namespace RimHop.Content.Play;
 /// dialog with its watch button, the confirmation, the no-video message, and the dim layer that fades out
 /// when play resumes.
 /// </summary>
-internal static class SpecialOfferBuilder
+internal static class OfferScreens
 {
     public static RateUsManager Build(Scene scene, Collider2D heroCollider)
     {
