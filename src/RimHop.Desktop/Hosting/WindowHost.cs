@@ -111,7 +111,9 @@ internal sealed class WindowHost
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
         Raylib.CloseWindow();
-        _log.Info($"Window closed after {frame} frames.");
+        double seconds = clock.Elapsed.TotalSeconds;
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Window closed after {frame} frames in {seconds:F1} s ({(seconds > 0 ? frame / seconds : 0):F1} frames a second)."));
         return 0;
     }
 
