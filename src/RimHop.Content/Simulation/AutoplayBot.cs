@@ -21,6 +21,8 @@ public sealed class AutoplayBot
     private const float Step = 1f / 60f;
     private const float HeroRadius = 0.625f;
     private const float BlackReach = HeroRadius + 0.7f;  // kept wide: the box's corners reach further than its sides
+    private const float BoldBlackReach = HeroRadius + 0.52f; // the box's sides: taken after a long while without progress
+    private const int PatienceFrames = 60 * 12;
     private const float WhiteReach = HeroRadius + 0.4f;  // kept narrow: only a sure touch counts
     private static readonly int[] s_switchFrames = [2, 3, 4, 5, 6, 8, 10, 14, 20, 30];
 
@@ -29,6 +31,7 @@ public sealed class AutoplayBot
     private readonly Vector2 _pressAt;
     private float _lastCircle, _lastPivot;
     private bool _haveLast;
+    private float _blackReach = BlackReach;
     private (float Angle, float Radius, bool Black)[] _dots = new (float, float, bool)[64];
 
     public AutoplayBot(HeadlessHost host, GameManager game)
@@ -42,6 +45,10 @@ public sealed class AutoplayBot
     public bool Holding { get; private set; }
 
     public int Presses { get; private set; }
+
+    // Frames since a white dot was last collected; past the patience the bot passes closer to black dots.
+    private int _sinceProgress;
+    private int _whitesSeen = -1;
 
     /// <summary>Reads the screen and presses or releases; call once before each frame.</summary>
     public void Act()
@@ -68,6 +75,12 @@ public sealed class AutoplayBot
         }
 
         int n = GatherDots();
+        int whites = 0;
+        for (int i = 0; i < n; i++)
+            if (!_dots[i].Black) whites++;
+        _sinceProgress = whites == _whitesSeen ? _sinceProgress + 1 : 0;
+        _whitesSeen = whites;
+        _blackReach = _sinceProgress > PatienceFrames ? BoldBlackReach : BlackReach;
         float floor = _game.FloorPosition, rim = _game.positionTouchBorder;
         float height = _game.PLAYER.LocalPosition.Y;
 
@@ -113,7 +126,7 @@ public sealed class AutoplayBot
                 var (angle, radius, black) = _dots[i];
                 float delta = angle + turn - heroAngle;
                 float d2 = radius * radius + height * height - 2f * radius * height * MathF.Cos(delta);
-                float reach = black ? BlackReach : WhiteReach;
+                float reach = black ? _blackReach : WhiteReach;
                 if (d2 > reach * reach) continue;
                 taken[i] = true;
                 if (black) return score - 1000f * weight;
@@ -170,6 +183,8 @@ public sealed class AutoplayBot
     public void Reset()
     {
         _haveLast = false;
+        _sinceProgress = 0;
+        _whitesSeen = -1;
         Set(false);
     }
 
