@@ -133,6 +133,9 @@ public sealed partial class GameManager : ServiceHelper
     {
         InputTouch.onTouchDown -= OnTouchDown;
         InputTouch.onTouchUp -= OnTouchUp;
+        sequence?.Kill();
+        sequenceDOT?.Kill();
+        jumpTweener?.Kill();
     }
 
     public void ResetPosition()
@@ -256,6 +259,7 @@ public sealed partial class GameManager : ServiceHelper
         sequence.Append(CircleBorder.Transform.RotateTo(-rotateVector * r, rotateCircleDelay, RotateMode.FastBeyond360).SetEase(easeType));
         sequence.SetLoops(1, LoopType.Incremental);
         sequence.OnStepComplete(SequenceLogic);
+        sequence.SetTarget(this); // an unloaded scene takes its endless turn with it
         sequence.Play();
     }
 
@@ -272,6 +276,7 @@ public sealed partial class GameManager : ServiceHelper
         sequenceDOT.Append(rotatePlayer.Transform.RotateLocalBy(rotateDOTVector * 360f, 5f).SetEase(Ease.Linear));
         sequenceDOT.SetLoops(1, LoopType.Incremental);
         sequenceDOT.OnStepComplete(SequenceDOTLogic);
+        sequenceDOT.SetTarget(this);
         sequenceDOT.Play();
     }
 

@@ -33,3 +33,18 @@ public class InterruptedGameOverTests
         Assert.True(play.Player.LocalPosition.Y > floor + 4f, "the hero should rise again");
     }
 }
+
+/// <summary>Leaving the play scene for the menu.</summary>
+public class SceneChangeTests
+{
+    [Fact]
+    public void The_endless_turns_and_walks_end_with_the_play_scene()
+    {
+        var play = new PlayFixture(level: 3);
+        play.Runtime.Scenes.Register(0, "menu", _ => { });
+        play.UntilPlayable();
+        play.Runtime.Scenes.Load(0);
+        play.Seconds(12f); // past the next circle and pivot steps of the old scene
+        Assert.Empty(play.Log.Errors);
+    }
+}
