@@ -1,3 +1,4 @@
+using RimHop.Content.Art;
 using System.Numerics;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Physics;
@@ -19,10 +20,10 @@ public static class PipelineScene
         Art.Stage.MainCamera(scene, 10f, Color.FromHex(0x1B2A49));
 
         var centre = scene.CreateObject("Centre");
-        Sprite(centre, ShapeKind.Disc, new Vector2(5, 5), Color.FromHex(0x0F1A30), 0);
+        Sprites.Add(centre, ShapeKind.Disc, new Vector2(5, 5), Color.FromHex(0x0F1A30), 0);
 
         var rim = scene.CreateObject("Rim");
-        var ring = Sprite(rim, ShapeKind.Ring, new Vector2(10f, 10f), Color.FromHex(0xF2F2F2), 1);
+        var ring = Sprites.Add(rim, ShapeKind.Ring, new Vector2(10f, 10f), Color.FromHex(0xF2F2F2), 1);
         ring.Param = 0.96f;
 
         var squares = scene.CreateObject("Squares");
@@ -33,30 +34,20 @@ public static class PipelineScene
             float deg = i * 30f;
             sq.Transform.LocalRotation = Angles.AboutZ(deg);
             sq.Transform.LocalPosition = Vector3.Transform(new Vector3(0, -4.2f, 0), sq.Transform.LocalRotation);
-            Sprite(sq, ShapeKind.Rectangle, new Vector2(0.7f, 0.7f), i % 4 == 0 ? Color.Black : Color.White, 2);
+            Sprites.Add(sq, ShapeKind.Rectangle, new Vector2(0.7f, 0.7f), i % 4 == 0 ? Color.Black : Color.White, 2);
             sq.AddComponent<BoxCollider>().Size = new Vector2(0.7f, 0.7f);
         }
 
         var pip = new SceneObject("Pip");
-        Sprite(pip, ShapeKind.Disc, new Vector2(0.35f, 0.35f), Color.FromHex(0xFFD23F), 6);
+        Sprites.Add(pip, ShapeKind.Disc, new Vector2(0.35f, 0.35f), Color.FromHex(0xFFD23F), 6);
 
         var button = scene.CreateObject("Button");
         button.Transform.Position = new Vector3(0, -7.5f, -0.2f);
-        var face = Sprite(button, ShapeKind.RoundedRectangle, new Vector2(6f, 2f), Color.FromHex(0xFF5A5F), 5);
+        var face = Sprites.Add(button, ShapeKind.RoundedRectangle, new Vector2(6f, 2f), Color.FromHex(0xFF5A5F), 5);
         face.Param = 0.5f;
         var counter = button.AddComponent<ClickCounter>();
         counter.Face = face;
         counter.PipTemplate = pip;
         counter.Colors = [Color.FromHex(0xFF5A5F), Color.FromHex(0x3DDC97), Color.FromHex(0x4EA8DE), Color.FromHex(0xFFD23F)];
-    }
-
-    private static SpriteRenderer Sprite(SceneObject obj, ShapeKind shape, Vector2 size, Color color, int order)
-    {
-        var s = obj.AddComponent<SpriteRenderer>();
-        s.Shape = shape;
-        s.Size = size;
-        s.Color = color;
-        s.SortingOrder = order;
-        return s;
     }
 }
