@@ -1,5 +1,5 @@
-using RimHop.Content.Art;
 using System.Numerics;
+using RimHop.Content.Art;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Physics;
 using RimHop.Platform.Rendering;
