@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Serialization;
 using BenchmarkDotNet.Attributes;
-using RimHop.Game.progress;
+using RimHop.Game.Progress;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Bench;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using RimHop.Content.Play;
-using RimHop.Game.game;
-using RimHop.Game.hud;
-using RimHop.Game.player;
-using RimHop.Game.progress;
+using RimHop.Game.Play;
+using RimHop.Game.Hud;
+using RimHop.Game.Player;
+using RimHop.Game.Progress;
 using RimHop.Platform.Audio;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Mathematics;

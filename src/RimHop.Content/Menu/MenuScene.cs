@@ -2,7 +2,7 @@ using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Play;
 using RimHop.Content.Sound;
-using RimHop.Game.progress;
+using RimHop.Game.Progress;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 

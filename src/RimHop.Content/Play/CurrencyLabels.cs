@@ -1,4 +1,4 @@
-using RimHop.Game.progress;
+using RimHop.Game.Progress;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
 

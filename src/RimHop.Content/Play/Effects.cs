@@ -1,6 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
-using RimHop.Game.player;
+using RimHop.Game.Player;
 using RimHop.Platform.Animation;
 using RimHop.Platform.Particles;
 using RimHop.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RimHop.Content.Art;
-using RimHop.Game.player;
-using RimHop.Game.progress;
+using RimHop.Game.Player;
+using RimHop.Game.Progress;
 using RimHop.Platform.Animation;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Particles;
@@ -30,7 +30,7 @@ internal static class HeroBuilder
 
     private const int Order = 30;
 
-    public static Parts Build(Scene scene, Game.game.DotManager? unused = null)
+    public static Parts Build(Scene scene)
     {
         var pivot = scene.CreateObject("rotatePlayer");
         var player = scene.CreateObject("PLAYER", pivot.Transform);

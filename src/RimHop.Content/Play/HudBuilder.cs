@@ -1,6 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
-using RimHop.Game.hud;
+using RimHop.Game.Hud;
 using RimHop.Platform.Animation;
 using RimHop.Platform.Audio;
 using RimHop.Platform.Particles;

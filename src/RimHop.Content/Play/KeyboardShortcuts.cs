@@ -1,4 +1,4 @@
-using RimHop.Game.hud;
+using RimHop.Game.Hud;
 using RimHop.Platform.Input;
 using RimHop.Platform.Scenes;
 

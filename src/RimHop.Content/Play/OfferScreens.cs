@@ -1,6 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
-using RimHop.Game.rewards;
+using RimHop.Game.Rewards;
 using RimHop.Platform.Physics;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Demo;
-using RimHop.Game.hud;
-using RimHop.Game.rewards;
+using RimHop.Game.Hud;
+using RimHop.Game.Rewards;
 using RimHop.Platform.Animation;
 using RimHop.Platform.Audio;
 using RimHop.Platform.Rendering;
@@ -145,7 +145,7 @@ internal static class Overlays
         c.AddState("Clear", new AnimationClip("Clear", 0.1f).Add(Tracks.FloatProperty("Cover", ImageAlpha, (0f, 0f))));
         c.AddState("FadeOut", new AnimationClip("FadeOut", 0.4f)
             .Add(Tracks.FloatProperty("Cover", ImageAlpha, (0f, 0f), (0.4f, 1f)))
-            .EventAtEnd(nameof(Game.hud.Fade.OnFadeComplete)));
+            .EventAtEnd(nameof(Game.Hud.Fade.OnFadeComplete)));
         c.AddTransition("FadeIn", "Clear").AtExitTime();
         c.AddAnyStateTransition("FadeOut").WhenTrigger("FadeOut");
         c.DefaultStateName = "FadeIn";

@@ -49,7 +49,7 @@ internal static class PlayWorld
     public static SceneObject DotTemplate()
     {
         var square = new SceneObject("Square");
-        var dot = square.AddComponent<Game.game.DotManager>();
+        var dot = square.AddComponent<Game.Play.DotManager>();
         dot.DotSprite = Sprites.Add(square, ShapeKind.Rectangle, new Vector2(PlayValues.DotSize), PlayValues.DotColor, 1);
         var collider = square.AddComponent<BoxCollider>();
         collider.Size = new Vector2(PlayValues.DotSize);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RimHop.Game.game;
+using RimHop.Game.Play;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Mathematics;
 

@@ -1,7 +1,7 @@
 using RimHop.Content.Play;
 using RimHop.Content.Scenes;
-using RimHop.Game.game;
-using RimHop.Game.progress;
+using RimHop.Game.Play;
+using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Services;
 using RimHop.Platform.UI;

@@ -1,5 +1,5 @@
-using RimHop.Game.game;
-using RimHop.Game.progress;
+using RimHop.Game.Play;
+using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Services;
 using RimHop.Platform.UI;

@@ -4,7 +4,7 @@ using RimHop.Content.Scenes;
 using RimHop.Desktop.Input;
 using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Text;
-using RimHop.Game.progress;
+using RimHop.Game.Progress;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;

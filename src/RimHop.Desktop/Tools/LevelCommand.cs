@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Text.Json;
 using RimHop.Content.Play;
 using RimHop.Content.Scenes;
-using RimHop.Game.game;
-using RimHop.Game.progress;
+using RimHop.Game.Play;
+using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Services;
 

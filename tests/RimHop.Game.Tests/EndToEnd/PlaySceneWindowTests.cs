@@ -1,5 +1,5 @@
 using Raylib_cs;
-using RimHop.Game.progress;
+using RimHop.Game.Progress;
 using RimHop.Platform.Services;
 
 namespace RimHop.Game.Tests.EndToEnd;

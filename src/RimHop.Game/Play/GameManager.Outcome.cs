@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using RimHop.Game.Progress;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Timing;
+using RimHop.Platform.Tweening;
+
+namespace RimHop.Game.Play;
+
+/// <summary>Collecting dots, winning a level and the game-over sequence.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>A white dot was touched: burst, wave (which pays), beep, back to the pool, then the win check.</summary>
+    public void SpawnParticleExplosionSquare(DotManager square)
+    {
+        var pos = square.Transform.Position;
+        poolSystem.SpawnParticle(pos, Quaternion.Identity);
+        poolSystem.SpawnWave(pos, Quaternion.Identity);
+        soundManager.PlaySoundBeep();
+        if (poolSystem.SceneObject.ActiveInHierarchy) poolSystem.DespawnSquare(square);
+        CheckIfSuccess();
+    }
+
+    /// <summary>The level is won when no white dot is left in use.</summary>
+    public void CheckIfSuccess()
+    {
+        if (success) return;
+        int whites = 0;
+        foreach (var d in poolSystem.squares)
+            if (d.isEnable && !d.isBlack) whites++;
+        if (whites > 0 || isGameOver) return;
+
+        success = true;
+        StartRoutine(wait());
+        StartRoutine(CelebrateTitle());
+        Util.SetCountGameOver(0);
+        canvasManager.ButtonLogic();
+        guyAnim.MakeItBlink();
+        soundManager.PlaySoundSuccess();
+        DoWalk();
+        isGameOver = true;
+        if (Util.currentLevel > 9)
+        {
+            SaveManager.Instance.state.Crowns += 5;
+            SaveManager.Instance.save();
+        }
+        CircleBorder.Transform.ScaleTo(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            SuccessPicture.SetActive(false);
+            SuccessPs.SetActive(false);
+            canvasManager.AnimationCameraSuccess();
+            BetweenLevels.Emit(4);
+        });
+    }
+
+    private IEnumerator wait()
+    {
+        if (Util.currentLevel > 9) canvasAnimator.Play("EarningCrown");
+        SuccessPs.SetActive(true);
+        SuccessPicture.SetActive(true);
+        StartRoutine(CelebrateTitle());
+        yield return Wait.Seconds(2f);
+    }
+
+    /// <summary>A black dot was touched: costs gold, stops the player and zooms onto the body, ending on the losing screen.</summary>
+    public void GameOver(Transform d)
+    {
+        var context = new GameOverContext(this, ++_gameOverRun);
+        Util.SetCountGameOver(Util.GetCountGameOver() + 1);
+        CheckIfSuccess();
+        if (success) return;
+        _dying = true;
+
+        pauseOrDead = true;
+        wrongPoopPS.SetActive(true);
+        var state = SaveManager.Instance.state;
+        state.gold -= 50;
+        if (state.gold <= 0) state.gold = 0;
+
+        m_collider.Enabled = false;
+        soundManager.PlaySoundFail();
+        canvasManager.ButtonLogic();
+        guyAnim.StopAll();
+
+        var cam = MainCamera;
+        var body = PLAYER.Position;
+        context.targetPosition = new Vector3(body.X, body.Y, cam.Transform.Position.Z);
+        canvasManager.music.PitchTo(-1f, 1f).OnComplete(context.MusicBent);
+        cam.Transform.Shake(0.3f, new Vector3(1, 1, 0), 10, 90f, false).OnComplete(context.ShakeDone);
+    }
+
+    /// <summary>The state one game-over sequence carries from step to step.</summary>
+    private sealed class GameOverContext(GameManager gm, int run)
+    {
+        public Vector3 targetPosition;
+
+        // A level built while the sequence runs (the level buttons stay usable) ends it: its late steps do nothing.
+        private bool Stale => gm._gameOverRun != run || gm.IsDestroyed;
+
+        public void MusicBent()
+        {
+            if (Stale) return;
+            foreach (var o in gm.scoreSystem) o.SetActive(false);
+            gm.deatheye1.SetActive(true);
+            gm.deatheye2.SetActive(true);
+            gm.canvasManager.music.PitchTo(1f, 1f);
+        }
+
+        public void ShakeDone()
+        {
+            if (Stale) return;
+            var cam = gm.MainCamera;
+            Tweens.Float(gm.cameraSize, 5f, 0.3f, v =>
+            {
+                cam.OrthographicSize = v;
+                gm.TitlePanel.SetActive(false);
+            });
+            cam.Transform.MoveTo(targetPosition, 0.3f).OnComplete(OnBody);
+        }
+
+        private void OnBody()
+        {
+            if (Stale) return;
+            var player = gm.PLAYER;
+            player.MoveLocalY(gm.floorPosition, 0.3f).OnUpdate(Follow).OnComplete(Follow);
+            player.RotateLocalTo(new Vector3(0, 0, 90), 0.3f).OnComplete(LyingDown);
+        }
+
+        private void Follow()
+        {
+            if (Stale) return;
+            var cam = gm.MainCamera.Transform;
+            var p = gm.PLAYER.Position;
+            cam.Position = new Vector3(p.X, p.Y, cam.Position.Z);
+        }
+
+        private void LyingDown()
+        {
+            if (!Stale) gm.StartRoutine(LosingScreen());
+        }
+
+        private IEnumerator LosingScreen()
+        {
+            yield return Wait.Realtime(0.3f);
+            gm.guyAnim.DoWalk();
+            gm.LosingIsmage.SetActive(true);
+            gm.PopUp0?.SetActive(false);
+            gm.animator.Play("LevelToUp");
+            yield return Wait.Realtime(0.5f);
+            gm.guyAnim.StopAll();
+            var c = gm.Transform.Position;
+            gm.spriteDotGameOverZoom.Transform.Position = new Vector3(c.X, c.Y, gm.mainParticle.Transform.Position.Z);
+            gm.spriteDotGameOverZoom.Transform.ScaleTo(new Vector3(10, 10, 10), 1f)
+                .OnComplete(gm.Services.App.ReleaseUnusedAssets);
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Xml;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Game.Progress;
+
+/// <summary>
+/// Owns the save-state record of a scene: reads it from the preference key "save" when created and writes
+/// it back on <see cref="save"/>. Other components change <c>Instance.state</c> in place, then call <see cref="save"/>.
+/// </summary>
+public class SaveManager : Component
+{
+    public const string SaveKey = "save";
+
+    /// <summary>Prefix of the key that keeps an unreadable document; the clock's ticks follow it.</summary>
+    public const string BackupKeyPrefix = "save_backup_";
+
+    private const int MaskBits = 32;
+
+    private static readonly RunStatic<SaveManager?> s_instance = new((SaveManager?)null);
+
+    /// <summary>The record in memory.</summary>
+    public saveState state = new();
+
+    /// <summary>The most recently created save manager.</summary>
+    public static SaveManager Instance
+    {
+        get => s_instance.Value ?? throw new InvalidOperationException("No SaveManager has been created in this run.");
+        private set => s_instance.Value = value;
+    }
+
+    public static bool HasInstance => s_instance.Value is not null;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Load();
+    }
+
+    /// <summary>Fills <see cref="state"/> from the store; a first start stores a fresh record at once.</summary>
+    public void Load()
+    {
+        var store = Services.Preferences;
+        if (!store.HasKey(SaveKey))
+        {
+            state = new saveState();
+            save();
+            Log.Info("No save file found, creat a new one");
+            return;
+        }
+
+        var text = store.GetString(SaveKey);
+        try
+        {
+            state = Helper.Deserialize<saveState>(text) ?? throw new InvalidOperationException("the document holds no record");
+        }
+        catch (Exception e) when (e is InvalidOperationException or XmlException)
+        {
+            Recover(text, e);
+        }
+    }
+
+    /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
+    public void save() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
+
+    /// <summary>Forgets the stored record; the one in memory stays until the next <see cref="save"/>.</summary>
+    public void resetSave() => Services.Preferences.DeleteKey(SaveKey);
+
+    public bool IsSkinOwned(int index) => HasBit(state.skinOwned, index);
+    public bool IstailOwned(int index) => HasBit(state.tailOwned, index);
+    public bool IsJumpPsOwned(int index) => HasBit(state.jumpPsOwned, index);
+
+    public void UnlockSkin(int index) => SetBit(ref state.skinOwned, index);
+    public void UnlockTail(int index) => SetBit(ref state.tailOwned, index);
+    public void UnlockJumpPs(int index) => SetBit(ref state.jumpPsOwned, index);
+
+    /// <summary>Pays a skin in gold; false, with nothing changed, when the balance is below the cost.</summary>
+    public bool buyingSkin(int index, int cost) => Buy(ref state.gold, ref state.skinOwned, index, cost);
+
+    /// <summary>Pays a tail in crowns; false, with nothing changed, when the balance is below the cost.</summary>
+    public bool buyingTail(int index, int cost) => Buy(ref state.Crowns, ref state.tailOwned, index, cost);
+
+    /// <summary>Pays a jump effect in crowns; false, with nothing changed, when the balance is below the cost.</summary>
+    public bool buyingJumpPs(int index, int cost) => Buy(ref state.Crowns, ref state.jumpPsOwned, index, cost);
+
+    // Gold earned during play is not saved by itself: store the record before the store is flushed on the
+    // way out, so it survives a quit or a pause that ends in the app being killed.
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused) SaveAndFlush();
+    }
+
+    protected override void OnAppQuit() => SaveAndFlush();
+
+    private void SaveAndFlush()
+    {
+        // Only the current manager's record is the live one; an older manager would write stale values.
+        if (s_instance.Value != this) return;
+        save();
+        Services.Preferences.Flush();
+    }
+
+    private bool Buy(ref int currency, ref int mask, int index, int cost)
+    {
+        if (!IsMaskIndex(index))
+        {
+            Log.Warning($"No item {index.ToString(CultureInfo.InvariantCulture)} to buy.");
+            return false;
+        }
+        if (currency < cost) return false;
+        currency -= cost;
+        mask |= 1 << index;
+        save();
+        return true;
+    }
+
+    private static bool HasBit(int mask, int index) => IsMaskIndex(index) && (mask & (1 << index)) != 0;
+
+    private void SetBit(ref int mask, int index)
+    {
+        if (IsMaskIndex(index)) mask |= 1 << index;
+        else Log.Warning($"No item {index.ToString(CultureInfo.InvariantCulture)} to unlock.");
+    }
+
+    private static bool IsMaskIndex(int index) => index is >= 0 and < MaskBits;
+
+    /// <summary>
+    /// An unreadable document must not stop the game: its text is kept under "save_backup_&lt;clock ticks&gt;"
+    /// (with "_2", "_3", ... added if that key is taken) so nothing is lost, and play goes on with a fresh record.
+    /// </summary>
+    private void Recover(string text, Exception error)
+    {
+        var store = Services.Preferences;
+        var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
+        var backupKey = BackupKeyPrefix + stamp;
+        for (int n = 2; store.HasKey(backupKey); n++)
+            backupKey = BackupKeyPrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
+        store.SetString(backupKey, text);
+
+        state = new saveState();
+        save();
+        var reason = error.InnerException is { } inner ? $"{error.Message} {inner.Message}" : error.Message;
+        Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");
+    }
+}

@@ -1,0 +1,57 @@
+using RimHop.Game.Progress;
+using RimHop.Platform.Particles;
+using RimHop.Platform.UI;
+
+namespace RimHop.Game.Tests.Play;
+
+/// <summary>The title panel names the rank of the highest level reached and celebrates a new rank once.</summary>
+public class TitleTests
+{
+    [Theory]
+    [InlineData(9, "BEGUINER")]
+    [InlineData(10, "TOILETS SERGENT")]
+    [InlineData(149, "LORD OF BRINDLEWICK")]
+    [InlineData(150, "as set")]
+    public void The_label_names_the_band_of_ten_levels_the_highest_level_falls_in(int max, string title)
+    {
+        var play = new PlayFixture(level: 1, reached: max);
+        Label(play).Text = "as set";
+        play.Step();
+
+        Assert.Equal(title, Label(play).Text);
+    }
+
+    private static Label Label(PlayFixture play) =>
+        play.Game.TitlePanel.Transform.GetChild(0).SceneObject.GetRequiredComponent<Label>();
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(25, false)]
+    public void A_win_celebrates_a_rank_reached_exactly_once(int max, bool celebrated)
+    {
+        var play = new PlayFixture(level: 1, reached: max);
+        Assert.Equal(max, Util.max);
+        var label = Label(play);
+        var burst = play.Game.TitlePanel.Transform.GetChild(1).SceneObject.GetRequiredComponent<ParticleSystem>();
+        play.UntilPlayable();
+
+        play.CollectAllWhite();
+        Assert.Equal("POOP HUNTER", label.Text);
+        Assert.False(play.State.TitleCelebrated[2]);
+        play.Seconds(0.5f);
+
+        // Two celebrations run side by side, each bursting with 60 particles.
+        Assert.Equal(celebrated, play.State.TitleCelebrated[2]);
+        Assert.Equal(celebrated, Helper.Deserialize<saveState>(play.Store.GetString("save")).TitleCelebrated[2]);
+        Assert.Equal(celebrated ? 120 : 0, burst.ParticleCount);
+        Assert.Equal(celebrated ? 1 : 0, play.State.TitleCelebrated.Count(f => f));
+
+        // The next win of the same run celebrates nothing more.
+        play.UntilPlayable();
+        Assert.Equal(2, play.Game.Level);
+        Assert.Equal(0, burst.ParticleCount);
+        play.CollectAllWhite();
+        play.Seconds(0.5f);
+        Assert.Equal(0, burst.ParticleCount);
+    }
+}
