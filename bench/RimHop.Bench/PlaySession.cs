@@ -27,7 +27,7 @@ public sealed class PlaySession
     public PlaySession(int level, ulong seed = 7)
     {
         Level = level;
-        var play = new HeadlessPlay(level, seed, frameSeconds: FrameSeconds);
+        var play = new HeadlessPlay(level, seed: seed, frameSeconds: FrameSeconds, rethrowErrors: false);
         Host = play.Host;
         Game = play.Game;
         _restart = play.Restart;

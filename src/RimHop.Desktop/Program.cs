@@ -2,6 +2,7 @@ using RimHop.Content.Scenes;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
 using RimHop.Desktop.Services;
+using RimHop.Game.Progress;
 using RimHop.Platform.Ads;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
@@ -119,8 +120,8 @@ public static class Program
     // The play scene starts on the stored level; a higher level also counts as reached.
     private static void StartOnLevel(IPreferenceStore store, int level)
     {
-        store.SetInt("LEVEL_PLAYED", level);
-        if (store.GetInt("LEVEL", 1) < level) store.SetInt("LEVEL", level);
+        store.SetInt(Util.LAST_LEVEL_PLAYED, level);
+        if (store.GetInt(Util.LEVEL_UNLOCKED, 1) < level) store.SetInt(Util.LEVEL_UNLOCKED, level);
         store.Flush();
     }
 

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -15,8 +16,8 @@ internal sealed class GameWorld
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(new ServiceRegistry { Preferences = Store, Log = Log, Clock = Clock });
         Runtime.RethrowComponentErrors = true;
-        Runtime.Scenes.Register(0, "menu", menu ?? (_ => { }));
-        Runtime.Scenes.Register(1, "play", play ?? (_ => { }));
+        Runtime.Scenes.Register(SceneCatalog.Menu, "menu", menu ?? (_ => { }));
+        Runtime.Scenes.Register(SceneCatalog.Play, "play", play ?? (_ => { }));
     }
 
     public HeadlessHost Host { get; }

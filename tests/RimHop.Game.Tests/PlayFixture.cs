@@ -1,5 +1,5 @@
 using System.Numerics;
-using RimHop.Content.Play;
+using RimHop.Content.Scenes;
 using RimHop.Game.Play;
 using RimHop.Game.Hud;
 using RimHop.Game.Player;
@@ -20,15 +20,10 @@ internal sealed class PlayFixture
 {
     public PlayFixture(int level = 1, int? reached = null, ulong seed = 7, Action<MemoryPreferenceStore>? before = null)
     {
-        Store.SetInt("LEVEL_PLAYED", level);
-        Store.SetInt("LEVEL", reached ?? level);
-        before?.Invoke(Store);
-        Host = new HeadlessHost(new ServiceRegistry { Preferences = Store, Log = Log, Ads = Ads, App = App, Audio = Audio }, seed);
-        Runtime.RethrowComponentErrors = true;
-        Runtime.Scenes.Register(1, PlayScene.Name, PlayScene.Build);
-        Runtime.Scenes.LoadNow(1);
-
-        Game = Find<GameManager>();
+        var services = new ServiceRegistry { Preferences = Store, Log = Log, Ads = Ads, App = App, Audio = Audio };
+        var play = new HeadlessPlay(level, reached, seed, services, before: before is null ? null : _ => before(Store));
+        Host = play.Host;
+        Game = play.Game;
         Canvas = Find<CanvasManager>();
         Pool = Find<PoolSystem>();
         Guy = Find<GuyAnim>();

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Play;
 using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
@@ -18,7 +19,7 @@ public sealed class PlaythroughRunner
 
     public PlaythroughRunner(ulong seed, int firstLevel, ServiceRegistry? services = null)
     {
-        var play = new HeadlessPlay(firstLevel, seed, services);
+        var play = new HeadlessPlay(firstLevel, seed: seed, services: services, rethrowErrors: false);
         Services = play.Services;
         Host = play.Host;
         _game = play.Game;

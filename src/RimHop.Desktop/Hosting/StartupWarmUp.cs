@@ -72,8 +72,7 @@ internal sealed class StartupWarmUp
     {
         try
         {
-            var runtime = new Runtime(new ServiceRegistry(), seed: 1);
-            SceneCatalog.RegisterAll(runtime.Scenes);
+            var runtime = HeadlessPlay.NewHost(new ServiceRegistry()).Runtime;
             _resolution = _resolve(runtime.Scenes);
             _resolved.Set();
             if (_resolution.Scene is not int scene) return;

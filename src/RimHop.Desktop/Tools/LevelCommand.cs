@@ -28,11 +28,9 @@ public static class LevelCommand
             return 2;
         }
 
-        var host = new HeadlessHost(new ServiceRegistry(), seed);
-        host.Runtime.RethrowComponentErrors = true;
-        host.Runtime.Scenes.Register(SceneCatalog.Play, PlayScene.Name, PlayScene.Build);
-        host.Runtime.Scenes.LoadNow(SceneCatalog.Play);
-        var gm = host.Runtime.FindFirst<GameManager>()!;
+        var play = new HeadlessPlay(level: null, seed: seed);
+        var host = play.Host;
+        var gm = play.Game;
 
         for (int level = first; level <= last; level++)
         {

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Play;
 using RimHop.Platform.Rendering;
 
@@ -8,7 +9,7 @@ public class ConstantTests
     private static Constant Palette(List<Color>? colors)
     {
         var world = new GameWorld(play: GameWorld.With<Constant>("palette"));
-        world.Load(1);
+        world.Load(SceneCatalog.Play);
         var palette = world.Runtime.FindFirst<Constant>()!;
         palette.backgroundColors = colors;
         return palette;

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 namespace RimHop.Game.Tests.Play;
 
 /// <summary>A level started by a level button while the game-over sequence still runs.</summary>
@@ -41,9 +42,8 @@ public class SceneChangeTests
     public void The_endless_turns_and_walks_end_with_the_play_scene()
     {
         var play = new PlayFixture(level: 3);
-        play.Runtime.Scenes.Register(0, "menu", _ => { });
         play.UntilPlayable();
-        play.Runtime.Scenes.Load(0);
+        play.Runtime.Scenes.Load(SceneCatalog.Menu);
         play.Seconds(12f); // past the next circle and pivot steps of the old scene
         Assert.Empty(play.Log.Errors);
     }

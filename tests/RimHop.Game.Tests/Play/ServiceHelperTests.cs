@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Play;
 using RimHop.Game.Player;
 using RimHop.Platform.Scenes;
@@ -15,7 +16,7 @@ public class ServiceHelperTests
             content(scene);
             scene.CreateObject("probe").AddComponent<Probe>();
         });
-        var scene = world.Load(1);
+        var scene = world.Load(SceneCatalog.Play);
         return (world, scene, world.Runtime.FindFirst<Probe>()!);
     }
 

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using System.Numerics;
 using RimHop.Game.Player;
 using RimHop.Platform.Input;
@@ -11,7 +12,7 @@ public class InputTouchTests
         public Probe(bool down = true, bool up = true, bool mobile = true)
         {
             World = new GameWorld(play: GameWorld.With<InputTouch>("InputTouch"));
-            World.Load(1);
+            World.Load(SceneCatalog.Play);
             World.Runtime.Input.IsMobilePlatform = mobile;
             if (down) InputTouch.onTouchDown += p => Events.Add($"down {p.X}");
             if (up) InputTouch.onTouchUp += p => Events.Add($"up {p.X}");

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Progress;
 using RimHop.Platform.Scenes;
 
@@ -20,10 +21,10 @@ public class ManagerTests
             });
         Assert.False(Manager.HasInstance);
 
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
         var menuHolder = Manager.Instance;
         Assert.Empty(menuHolder.playerSkins);
-        world.Load(1);
+        world.Load(SceneCatalog.Play);
 
         Assert.NotSame(menuHolder, Manager.Instance);
         Assert.Same(world.Runtime.FindFirst<Manager>(), Manager.Instance);

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Progress;
 using RimHop.Platform.Services;
 
@@ -8,7 +9,7 @@ public class SaveManagerTests
     private static GameWorld Start(IPreferenceStore? store = null)
     {
         var world = new GameWorld(store, menu: GameWorld.With<SaveManager>("save"), play: GameWorld.With<SaveManager>("save"));
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
         return world;
     }
 
@@ -43,7 +44,7 @@ public class SaveManagerTests
         menuManager.save();
         menuManager.state.gold += 5;
 
-        world.Load(1);
+        world.Load(SceneCatalog.Play);
 
         Assert.NotSame(menuManager, SaveManager.Instance);
         Assert.Equal((500, 3), (SaveManager.Instance.state.gold, SaveManager.Instance.state.Crowns));
@@ -177,7 +178,7 @@ public class SaveManagerTests
         var world = new GameWorld(store, menu: GameWorld.With<SaveManager>("save"));
         world.Clock.Ticks = 638_400_000_000_000_123;
 
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
 
         var m = SaveManager.Instance;
         RecordAssert.Equal(new saveState(), m.state);
@@ -200,7 +201,7 @@ public class SaveManagerTests
         store.SetString(key, "older");
         store.SetString("save", "<broken");
 
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
 
         Assert.Equal("older", store.GetString(key));
         Assert.Equal("<broken", store.GetString(key + "_2"));
@@ -245,7 +246,7 @@ public class SaveManagerTests
             scene.CreateObject("older").AddComponent<SaveManager>();
             scene.CreateObject("newer").AddComponent<SaveManager>();
         });
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
         var older = world.Runtime.FindObject("older")!.GetComponent<SaveManager>()!;
         older.state.gold = 1;
         SaveManager.Instance.state.gold = 2;

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Progress;
 using RimHop.Platform.Services;
 
@@ -13,7 +14,7 @@ public class SkinManagerTests
     {
         var store = new MemoryPreferenceStore();
         var world = Start(store);
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
 
         var skins = SkinManager.Instance;
         Assert.Equal((0, 0, 1), (skins.currentSkinIndex, skins.currency, skins.skinAvailability));
@@ -31,7 +32,7 @@ public class SkinManagerTests
         store.SetInt("Currency", 250);
         if (availabilityStored) store.SetInt("SkinAvailability", 7);
         var world = Start(store);
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
 
         var skins = SkinManager.Instance;
         Assert.Equal((3, 250, availability), (skins.currentSkinIndex, skins.currency, skins.skinAvailability));
@@ -43,12 +44,12 @@ public class SkinManagerTests
     {
         var store = new MemoryPreferenceStore();
         var world = Start(store);
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
         var first = SkinManager.Instance;
         first.currency = 40;
         first.Save();
 
-        world.Load(1);
+        world.Load(SceneCatalog.Play);
         world.Step();
 
         Assert.False(first.IsDestroyed);

@@ -1,3 +1,4 @@
+using RimHop.Content.Scenes;
 using RimHop.Game.Progress;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -108,12 +109,12 @@ public class UtilTests
         var store = new MemoryPreferenceStore();
         store.SetInt("LEVEL", 4);
         var world = new GameWorld(store);
-        world.Load(0);
+        world.Load(SceneCatalog.Menu);
 
         // The first use of the class is a write: max still holds the level from before it.
         Util.SetMaxLevelUnlock(9);
         Assert.Equal(4, Util.max);
-        world.Load(1);
+        world.Load(SceneCatalog.Play);
         world.Step();
         Assert.Equal(4, Util.max);
         Assert.Equal(9, Util.GetMaxLevelUnlock());
@@ -131,7 +132,7 @@ public class UtilTests
         Util.ReloadCurrentLevel();
         world.Step();
 
-        var first = world.Load(1);
+        var first = world.Load(SceneCatalog.Play);
         var marker = world.Runtime.FindFirst<Marker>();
         Assert.Equal("play", Util.GetCurrentLevelName());
 

@@ -1,4 +1,4 @@
-using RimHop.Content.Play;
+using RimHop.Content.Scenes;
 using RimHop.Game.Play;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
@@ -12,13 +12,11 @@ internal sealed class OfferFixture
 {
     public OfferFixture(Action<MemoryPreferenceStore>? before = null)
     {
-        before?.Invoke(Store);
-        Host = new HeadlessHost(new ServiceRegistry { Preferences = Store, Log = Log, Ads = Ads, Analytics = Analytics }, seed: 3);
-        Host.Runtime.RethrowComponentErrors = true;
-        Host.Runtime.Scenes.Register(1, PlayScene.Name, PlayScene.Build);
-        Host.Runtime.Scenes.LoadNow(1);
+        var services = new ServiceRegistry { Preferences = Store, Log = Log, Ads = Ads, Analytics = Analytics };
+        var play = new HeadlessPlay(level: null, seed: 3, services: services, before: before is null ? null : _ => before(Store));
+        Host = play.Host;
+        Game = play.Game;
         Rate = Host.Runtime.FindFirst<RateUsManager>()!;
-        Game = Host.Runtime.FindFirst<GameManager>()!;
         Host.Step(10); // the first level starts 0.1 s in
     }
 

@@ -2,7 +2,7 @@ using Raylib_cs;
 using RimHop.Game.Progress;
 using RimHop.Platform.Services;
 
-namespace RimHop.Game.Tests.EndToEnd;
+namespace RimHop.Desktop.Tests.EndToEnd;
 
 public class PlaySceneWindowTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using RimHop.Desktop.Tools;
 
-namespace RimHop.Game.Tests.Desktop;
+namespace RimHop.Desktop.Tests.Tools;
 
 public class ToolCommandTests
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using RimHop.Desktop.Services;
 using RimHop.Platform.Services;
 
-namespace RimHop.Game.Tests.Rewards;
+namespace RimHop.Desktop.Tests.Services;
 
 public class JsonLinesAnalyticsTests
 {

@@ -1,7 +1,7 @@
 using RimHop.Desktop.Services;
 using RimHop.Platform.Services;
 
-namespace RimHop.Game.Tests.Desktop;
+namespace RimHop.Desktop.Tests.Services;
 
 public class DesktopSettingsTests
 {

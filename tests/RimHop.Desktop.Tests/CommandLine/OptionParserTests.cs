@@ -1,6 +1,6 @@
 using RimHop.Desktop.CommandLine;
 
-namespace RimHop.Game.Tests.Desktop;
+namespace RimHop.Desktop.Tests.CommandLine;
 
 public class OptionParserTests
 {

@@ -1,4 +1,4 @@
-namespace RimHop.Game.Tests.EndToEnd;
+namespace RimHop.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// A test that needs a real window under a virtual X server. Outside CI it is skipped, with the reason,

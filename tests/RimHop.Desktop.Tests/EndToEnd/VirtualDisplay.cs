@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace RimHop.Game.Tests.EndToEnd;
+namespace RimHop.Desktop.Tests.EndToEnd;
 
 /// <summary>Runs the real program in a window on a virtual X server, with a script that drives it with xdotool.</summary>
 internal static class VirtualDisplay

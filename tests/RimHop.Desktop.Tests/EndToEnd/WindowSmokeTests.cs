@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RimHop.Content.Demo;
 
-namespace RimHop.Game.Tests.EndToEnd;
+namespace RimHop.Desktop.Tests.EndToEnd;
 
 public class WindowSmokeTests
 {

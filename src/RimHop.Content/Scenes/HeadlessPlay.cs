@@ -1,0 +1,49 @@
+using RimHop.Game.Play;
+using RimHop.Game.Progress;
+using RimHop.Platform.Hosting;
+using RimHop.Platform.Services;
+using RimHop.Platform.UI;
+
+namespace RimHop.Content.Scenes;
+
+/// <summary>
+/// The one place that builds the game headless: a host with every scene of the catalogue registered, and the
+/// play scene loaded on a given level. Tests, the level and simulate tools, the benchmarks and the start-up
+/// warm-up all come through here.
+/// </summary>
+public sealed class HeadlessPlay
+{
+    /// <param name="level">stored as the level played before the scene loads; null leaves the store as it is</param>
+    /// <param name="reached">the highest level reached (at least <paramref name="level"/>)</param>
+    /// <param name="before">runs on the store after the level keys and before the scene loads</param>
+    public HeadlessPlay(int? level = 1, int? reached = null, ulong seed = 1, ServiceRegistry? services = null,
+                        float frameSeconds = 1f / 60f, bool rethrowErrors = true, Action<IPreferenceStore>? before = null)
+    {
+        Services = services ?? new ServiceRegistry();
+        if (level is int played)
+        {
+            Services.Preferences.SetInt(Util.LAST_LEVEL_PLAYED, played);
+            Services.Preferences.SetInt(Util.LEVEL_UNLOCKED, reached ?? played);
+        }
+        before?.Invoke(Services.Preferences);
+        Host = NewHost(Services, seed, frameSeconds);
+        Host.Runtime.RethrowComponentErrors = rethrowErrors;
+        Host.Runtime.Scenes.LoadNow(SceneCatalog.Play);
+        Game = Host.Runtime.FindFirst<GameManager>()!;
+    }
+
+    public ServiceRegistry Services { get; }
+    public HeadlessHost Host { get; }
+    public GameManager Game { get; }
+
+    /// <summary>The losing screen's restart button.</summary>
+    public Button Restart => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+
+    /// <summary>A headless host that knows every scene of the game, with nothing loaded yet.</summary>
+    public static HeadlessHost NewHost(ServiceRegistry services, ulong seed = 1, float frameSeconds = 1f / 60f)
+    {
+        var host = new HeadlessHost(services, seed, frameSeconds);
+        SceneCatalog.RegisterAll(host.Runtime.Scenes);
+        return host;
+    }
+}
