@@ -1,11 +1,8 @@
 using System.Numerics;
-using RimHop.Content.Play;
 using RimHop.Content.Scenes;
 using RimHop.Content.Simulation;
 using RimHop.Game.Play;
-using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
-using RimHop.Platform.Services;
 using RimHop.Platform.UI;
 
 namespace RimHop.Bench;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RimHop.Content.Scenes;
-using RimHop.Game.Play;
 using RimHop.Game.Hud;
+using RimHop.Game.Play;
 using RimHop.Game.Player;
 using RimHop.Game.Progress;
 using RimHop.Platform.Audio;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Scenes;
 

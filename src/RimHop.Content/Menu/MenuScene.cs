@@ -3,7 +3,6 @@ using RimHop.Content.Art;
 using RimHop.Content.Play;
 using RimHop.Content.Sound;
 using RimHop.Game.Progress;
-using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Menu;

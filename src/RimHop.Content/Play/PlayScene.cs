@@ -1,13 +1,11 @@
 using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Sound;
-using RimHop.Game.Play;
 using RimHop.Game.Hud;
+using RimHop.Game.Play;
 using RimHop.Game.Player;
 using RimHop.Game.Progress;
-using RimHop.Game.Rewards;
 using RimHop.Platform.Audio;
-using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Play;

@@ -1,5 +1,5 @@
-using RimHop.Platform.Rendering;
 using RimHop.Content.Art;
+using RimHop.Platform.Rendering;
 
 namespace RimHop.Content.Play;
 

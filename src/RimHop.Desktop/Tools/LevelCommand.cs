@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using RimHop.Content.Play;
 using RimHop.Content.Scenes;
 using RimHop.Game.Play;
 using RimHop.Game.Progress;
-using RimHop.Platform.Hosting;
-using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Tools;
 

@@ -228,7 +228,8 @@ public sealed class CanvasManager : ServiceHelper
     }
 
     /// <summary>Restart after a game over: bookkeeping, then the same level again.</summary>
-    public void AnimationCameraGameOver(Vector3 unused)
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The game-over sequence hands over the body's position; the restart does not need it.")]
+    public void AnimationCameraGameOver(Vector3 position)
     {
         rate?.CheckIfPromptRateDialogue();
         ShowAdsLogic();

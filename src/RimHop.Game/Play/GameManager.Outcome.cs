@@ -63,6 +63,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>A black dot was touched: costs gold, stops the player and zooms onto the body, ending on the losing screen.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A dot reports itself; which black dot it was does not matter.")]
     public void GameOver(Transform d)
     {
         var context = new GameOverContext(this, ++_gameOverRun);

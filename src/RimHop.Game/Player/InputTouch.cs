@@ -38,7 +38,7 @@ public sealed class InputTouch : Component
         Dispatch(Input, s_onTouchDown.Value, s_onTouchUp.Value);
     }
 
-    /// <summary>The dispatch rule, shared with <see cref="MyInput"/>.</summary>
+    /// <summary>The dispatch rule, kept apart so it can be tested without a scene.</summary>
     internal static void Dispatch(InputState input, OnTouchDown? down, OnTouchDown? up)
     {
         if (input.IsMobilePlatform)

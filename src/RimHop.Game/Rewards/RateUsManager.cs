@@ -1,6 +1,6 @@
 using System.Collections;
-using RimHop.Game.Play;
 using RimHop.Game.Hud;
+using RimHop.Game.Play;
 using RimHop.Game.Player;
 using RimHop.Game.Progress;
 using RimHop.Platform.Physics;

@@ -1,5 +1,5 @@
-using RimHop.Game.Play;
 using RimHop.Game.Hud;
+using RimHop.Game.Play;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RimHop.Game.Play;
 using RimHop.Platform.Physics;
 
 namespace RimHop.Game.Tests.Play;

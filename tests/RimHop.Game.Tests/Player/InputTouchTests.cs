@@ -1,5 +1,5 @@
-using RimHop.Content.Scenes;
 using System.Numerics;
+using RimHop.Content.Scenes;
 using RimHop.Game.Player;
 using RimHop.Platform.Input;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RimHop.Platform.Particles;
-using RimHop.Platform.Scenes;
 
 namespace RimHop.Game.Tests.Player;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using RimHop.Platform.Scenes;
-using RimHop.Platform.Timing;
 
 namespace RimHop.Platform.Tests.Scenes;
 

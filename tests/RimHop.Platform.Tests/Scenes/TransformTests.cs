@@ -1,6 +1,5 @@
 using System.Numerics;
 using RimHop.Platform.Mathematics;
-using RimHop.Platform.Scenes;
 
 namespace RimHop.Platform.Tests.Scenes;
 
