@@ -73,7 +73,7 @@ public static class Program
             return 1;
         }
 
-        var host = new WindowHost(runtime, log, () => started.App.QuitRequested);
+        var host = new WindowHost(runtime, log);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;
         host.OnWindowOpen = renderer =>

@@ -8,7 +8,7 @@ namespace RimHop.Game.Progress;
 /// Owns the save-state record of a scene: reads it from the preference key "save" when created and writes
 /// it back on <see cref="save"/>. Other components change <c>Instance.state</c> in place, then call <see cref="save"/>.
 /// </summary>
-public class SaveManager : Component
+public class SaveManager : Component, IProgressKeeper
 {
     public const string SaveKey = "save";
 
@@ -83,21 +83,12 @@ public class SaveManager : Component
     /// <summary>Pays a jump effect in crowns; false, with nothing changed, when the balance is below the cost.</summary>
     public bool buyingJumpPs(int index, int cost) => Buy(ref state.Crowns, ref state.jumpPsOwned, index, cost);
 
-    // Gold earned during play is not saved by itself: store the record before the store is flushed on the
-    // way out, so it survives a quit or a pause that ends in the app being killed.
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused) SaveAndFlush();
-    }
-
-    protected override void OnAppQuit() => SaveAndFlush();
-
-    private void SaveAndFlush()
+    // Gold earned during play is not saved by itself: the host asks for the record before it flushes the store on
+    // the way out or into the background, so it survives a quit, or a pause that ends in the app being killed.
+    void IProgressKeeper.SaveProgress()
     {
         // Only the current manager's record is the live one; an older manager would write stale values.
-        if (s_instance.Value != this) return;
-        save();
-        Services.Preferences.Flush();
+        if (s_instance.Value == this) save();
     }
 
     private bool Buy(ref int currency, ref int mask, int index, int cost)

@@ -184,6 +184,9 @@ public sealed class Runtime
     /// <summary>Tells every component that the app is quitting.</summary>
     public void Quit() => ForEachCreated(static c => c.OnAppQuit());
 
+    /// <summary>Asks every component that keeps progress in memory to hand it to the preference store.</summary>
+    public void SaveProgress() => ForEachCreated(static c => (c as IProgressKeeper)?.SaveProgress());
+
     // ---- rendering ----
 
     /// <summary>Fills a draw list with what the main camera and the canvases show this frame.</summary>

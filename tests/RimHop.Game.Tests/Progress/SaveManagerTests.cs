@@ -216,8 +216,8 @@ public class SaveManagerTests
         var world = Start(store);
         SaveManager.Instance.state.gold += 35; // paid during play, not saved by itself
 
-        if (how == "quit") world.Runtime.Quit();
-        else world.Runtime.Pause(true);
+        if (how == "quit") world.Host.Close();
+        else world.Host.Pause();
 
         var flushed = Assert.Single(store.SaveAtFlush);
         Assert.Equal(35, Helper.Deserialize<saveState>(flushed!).gold);
@@ -228,12 +228,13 @@ public class SaveManagerTests
     {
         var store = new FlushSpyStore();
         var world = Start(store);
+        world.Host.Pause();
         var stored = store.GetString("save");
         SaveManager.Instance.state.gold = 9;
 
-        world.Runtime.Pause(false);
+        world.Host.Resume();
 
-        Assert.Empty(store.SaveAtFlush);
+        Assert.Single(store.SaveAtFlush); // the pause's
         Assert.Equal(stored, store.GetString("save"));
     }
 
@@ -251,7 +252,7 @@ public class SaveManagerTests
         older.state.gold = 1;
         SaveManager.Instance.state.gold = 2;
 
-        world.Runtime.Quit();
+        world.Host.Close();
 
         var flushed = Assert.Single(store.SaveAtFlush);
         Assert.Equal(2, Helper.Deserialize<saveState>(flushed!).gold);

@@ -1,0 +1,85 @@
+using RimHop.Platform.Hosting;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Services;
+
+namespace RimHop.Platform.Tests.Hosting;
+
+public class GameHostTests
+{
+    private sealed class Keeper : Component, IProgressKeeper
+    {
+        public List<string> Journal = null!;
+
+        protected internal override void OnAppPause(bool paused) => Journal.Add(paused ? "pause" : "resume");
+        protected internal override void OnAppQuit() => Journal.Add("quit");
+        public void SaveProgress() => Journal.Add("save");
+    }
+
+    private sealed class JournalStore(List<string> journal) : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore _inner = new();
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void Flush() => journal.Add("flush");
+    }
+
+    private static (HeadlessHost Host, List<string> Journal) Start()
+    {
+        var journal = new List<string>();
+        var host = new HeadlessHost(new ServiceRegistry { Preferences = new JournalStore(journal) });
+        host.Runtime.RethrowComponentErrors = true;
+        host.Runtime.Scenes.Register(0, "only", scene => scene.CreateObject("keeper").AddComponent<Keeper>().Journal = journal);
+        host.LoadStartScene(0);
+        host.Step();
+        return (host, journal);
+    }
+
+    [Fact]
+    public void Pausing_and_closing_run_the_entry_points_then_the_save_then_the_flush()
+    {
+        var (host, journal) = Start();
+
+        host.Pause();
+        host.Pause();
+        host.Resume();
+        host.Resume();
+        host.Close();
+        host.Close();
+
+        Assert.Equal(["pause", "save", "flush", "resume", "quit", "save", "flush"], journal);
+    }
+
+    [Fact]
+    public void Closing_while_minimised_still_saves_and_nothing_pauses_or_resumes_afterwards()
+    {
+        var (host, journal) = Start();
+        host.Pause();
+        journal.Clear();
+
+        host.Close();
+        host.Resume();
+        host.Pause();
+
+        Assert.Equal(["quit", "save", "flush"], journal);
+        Assert.Throws<InvalidOperationException>(() => host.Step());
+    }
+
+    [Theory]
+    [InlineData("request")]
+    [InlineData("game quits")]
+    public void A_close_asked_for_by_the_player_or_by_the_game_is_seen_by_the_loop(string how)
+    {
+        var (host, _) = Start();
+        Assert.False(host.ShouldClose);
+
+        if (how == "request") host.RequestClose();
+        else host.Services.App.Quit();
+
+        Assert.True(host.ShouldClose);
+        Assert.False(host.IsClosed); // the loop closes, at the end of its frame
+    }
+}
