@@ -136,7 +136,7 @@ public abstract class Component
         {
             IsCreated = true;
             SceneObject.Scene!.Register(this);
-            OnCreate();
+            Runtime.Guard(this, nameof(OnCreate), static c => c.OnCreate());
             if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
         }
         if (_enabled && !IsActiveAndEnabled) Enable();
@@ -151,13 +151,13 @@ public abstract class Component
     private void Enable()
     {
         IsActiveAndEnabled = true;
-        OnEnabled();
+        Runtime.Guard(this, nameof(OnEnabled), static c => c.OnEnabled());
     }
 
     private void Disable()
     {
         IsActiveAndEnabled = false;
-        OnDisabled();
+        Runtime.Guard(this, nameof(OnDisabled), static c => c.OnDisabled());
     }
 
     internal void RunStart()
@@ -171,7 +171,7 @@ public abstract class Component
         if (IsDestroyed) return;
         StopAllRoutines();
         Runtime.Invocations.Cancel(this, null);
-        if (IsCreated) OnDestroyed();
+        if (IsCreated) Runtime.Guard(this, nameof(OnDestroyed), static c => c.OnDestroyed());
         IsDestroyed = true;
         SceneObject.Scene?.Unregister(this);
     }

@@ -71,7 +71,7 @@ public sealed class Routine
         catch (Exception e)
         {
             IsRunning = false;
-            Owner.Runtime.Services.Log.Error($"Routine {Name} on '{Owner.Name}' failed: {e}");
+            Owner.Runtime.ReportError($"Routine '{Name}' of {Runtime.Describe(Owner)}", e);
             return false;
         }
         if (!IsRunning) return false;
