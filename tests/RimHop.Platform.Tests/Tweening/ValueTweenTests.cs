@@ -110,6 +110,26 @@ public class ValueTweenTests
         Assert.Equal(new Vector4(endX, endY, endZ, endW), read());
     }
 
+    public static TheoryData<string, Func<Tween>> NullSubjects => new()
+    {
+        { "source", () => ((AudioSource)null!).PitchTo(1f, 1f) },
+        { "graphic", () => ((Image)null!).ColorTo(Color.White, 1f) },
+        { "group", () => ((CanvasGroup)null!).FadeTo(0f, 1f) },
+        { "sprite", () => ((SpriteRenderer)null!).ColorTo(Color.White, 1f) },
+        { "transform", () => ((Transform)null!).ScaleTo(2f, 1f) },
+        { "transform", () => ((Transform)null!).MoveLocalX(2f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullSubjects))]
+    public void A_tween_of_nothing_is_refused_naming_the_parameter(string parameter, Func<Tween> start)
+    {
+        _ = new TestWorld();
+        var e = Assert.Throws<ArgumentNullException>(() => start());
+        Assert.Equal(parameter, e.ParamName);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
     private static void AssertNear(Vector4 expected, Vector4 actual)
     {
         Assert.True(Vector4.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
