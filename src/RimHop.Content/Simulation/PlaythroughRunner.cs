@@ -17,9 +17,9 @@ public sealed class PlaythroughRunner
     private readonly GameManager _game;
     private readonly Button _restart;
 
-    public PlaythroughRunner(ulong seed, int firstLevel, ServiceRegistry? services = null)
+    public PlaythroughRunner(ulong seed, int firstLevel)
     {
-        var play = new HeadlessPlay(firstLevel, seed: seed, services: services, rethrowErrors: false);
+        var play = new HeadlessPlay(firstLevel, seed: seed, rethrowErrors: false);
         Services = play.Services;
         Host = play.Host;
         _game = play.Game;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RimHop.Content.Simulation;
+using RimHop.Game.Play;
 
 namespace RimHop.Desktop.Tools;
 
@@ -81,9 +82,9 @@ public static class SimulateCommand
                 case "--levels":
                     var parts = value?.Split('-') ?? [];
                     if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first) ||
-                        !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last) || first < 1 || last < first || last > 1200)
+                        !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last) || first < 1 || last < first || last > Level.maxLevel)
                     {
-                        error = "--levels needs a range A-B with 1 <= A <= B <= 1200.";
+                        error = $"--levels needs a range A-B with 1 <= A <= B <= {Level.maxLevel}.";
                         return false;
                     }
                     haveLevels = true;

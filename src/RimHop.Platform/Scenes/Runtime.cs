@@ -80,12 +80,6 @@ public sealed partial class Runtime
         if (_componentsDirty) Compact();
     }
 
-    /// <summary>Steps several frames of equal length.</summary>
-    public void StepFrames(int frames, float deltaSeconds = 1f / 60f)
-    {
-        for (int i = 0; i < frames; i++) Step(deltaSeconds);
-    }
-
     // ---- look-ups ----
 
     /// <summary>The first component of a type on an active object, never a destroyed one.</summary>
