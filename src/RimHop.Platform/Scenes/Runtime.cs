@@ -121,7 +121,7 @@ public sealed partial class Runtime
             foreach (var cam in _cameras)
             {
                 if (cam.IsDestroyed || !cam.IsActiveAndEnabled) continue;
-                if (cam.Tag == "MainCamera") return cam;
+                if (cam.Tag == Camera.MainTag) return cam;
                 first ??= cam;
             }
             return first;

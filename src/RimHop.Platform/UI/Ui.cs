@@ -37,7 +37,7 @@ public static class Ui
         return obj;
     }
 
-    public static Image Image(SceneObject obj, ShapeKind shape, Color color, float param = 0.8f, bool raycast = false) =>
+    public static Image Image(SceneObject obj, ShapeKind shape, Color color, float param = DrawCommand.DefaultParam, bool raycast = false) =>
         Add(obj, new Image { Shape = shape, Color = color, Param = param, RaycastTarget = raycast });
 
     public static Label Label(SceneObject obj, string text, float size, Color color, TextAlign align = TextAlign.Center) =>
