@@ -13,6 +13,7 @@ namespace RimHop.Platform.Scenes;
 /// once before its first frame; then <see cref="OnPhysicsStep"/>, <see cref="OnTriggerEnter"/> and
 /// <see cref="OnUpdate"/> every frame; <see cref="OnDisabled"/> when it goes inactive; <see cref="OnDestroyed"/>
 /// when it is destroyed. Public fields are the values a scene sets; copies of a template get them too.
+/// An entry point that throws is reported through <see cref="Runtime.ReportError"/> and the engine goes on.
 /// </remarks>
 public abstract class Component
 {
