@@ -1,7 +1,9 @@
 using System.Numerics;
+using RimHop.Content.Play;
 using RimHop.Game.Play;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Mathematics;
+using RimHop.Platform.Timing;
 
 namespace RimHop.Content.Simulation;
 
@@ -18,8 +20,8 @@ namespace RimHop.Content.Simulation;
 public sealed class AutoplayBot
 {
     private const float Horizon = 0.7f;
-    private const float Step = 1f / 60f;
-    private const float HeroRadius = 0.625f;
+    private const float Step = Time.FixedFrameSeconds;
+    private const float HeroRadius = PlayValues.HeroColliderRadius * PlayValues.HeroScale;
     private const float BlackReach = HeroRadius + 0.7f;  // kept wide: the box's corners reach further than its sides
     private const float BoldBlackReach = HeroRadius + 0.52f; // the box's sides: taken after a long while without progress
     private const int PatienceFrames = 60 * 12;

@@ -19,7 +19,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
     private readonly Runtime _runtime;
     private static readonly string[] s_placements = [Rewarded, Interstitial];
     private readonly float[] _loading = new float[s_placements.Length];
-    private readonly Queue<(Action<ShowResult> Handler, ShowResult Result)> _results = new();
+    private readonly Queue<(string Placement, Action<ShowResult> Handler, ShowResult Result)> _results = new();
     private readonly Rng _failures;
     private AdOverlay? _overlay;
     private Session? _session;
@@ -66,13 +66,13 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         if (!IsReady(placement))
         {
             _runtime.Services.Log.Warning($"Advert '{placement}' was asked for before it was ready.");
-            if (handler is not null) _results.Enqueue((handler, ShowResult.Failed));
+            if (handler is not null) _results.Enqueue((placement, handler, ShowResult.Failed));
             return;
         }
         _loading[Array.IndexOf(s_placements, placement)] = Settings.LoadSeconds;
         if (Settings.FailureRate > 0f && _failures.Value < Settings.FailureRate)
         {
-            if (handler is not null) _results.Enqueue((handler, ShowResult.Failed));
+            if (handler is not null) _results.Enqueue((placement, handler, ShowResult.Failed));
             return;
         }
         bool rewarded = placement == Rewarded;
@@ -98,8 +98,8 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
     {
         while (_results.Count > 0)
         {
-            var (handler, result) = _results.Dequeue();
-            Deliver(handler, result);
+            var (placement, handler, result) = _results.Dequeue();
+            Deliver(placement, handler, result);
         }
         float dt = runtime.Time.UnscaledDeltaTime;
         if (_session is { } s)
@@ -117,18 +117,18 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         var s = _session!;
         _session = null;
         _overlay?.Close();
-        if (s.Handler is not null) _results.Enqueue((s.Handler, result));
+        if (s.Handler is not null) _results.Enqueue((s.Placement, s.Handler, result));
     }
 
-    private void Deliver(Action<ShowResult> handler, ShowResult result)
+    private void Deliver(string placement, Action<ShowResult> handler, ShowResult result)
     {
         try
         {
             handler(result);
         }
-        catch (Exception e) when (!_runtime.RethrowComponentErrors)
+        catch (Exception e)
         {
-            _runtime.Services.Log.Error($"Advert result handler failed: {e}");
+            _runtime.ReportError($"Result handler of advert '{placement}' ({result})", e);
         }
     }
 

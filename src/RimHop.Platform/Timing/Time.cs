@@ -3,6 +3,9 @@ namespace RimHop.Platform.Timing;
 /// <summary>Frame timing: scaled and unscaled frame times, the time scale and the frame rate asked for.</summary>
 public sealed class Time
 {
+    /// <summary>The fixed frame of headless runs, tools and benchmarks: 60 frames a second.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
     private float _timeScale = 1f;
 
     /// <summary>A frame longer than this counts as this long in scaled time, as game engines do.</summary>
