@@ -5,6 +5,7 @@ using RimHop.Desktop.Input;
 using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Text;
 using RimHop.Game.Progress;
+using RimHop.Platform.Timing;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -81,7 +82,7 @@ internal sealed class StartupWarmUp
             var list = new DrawList();
             for (int i = 0; i < Frames; i++)
             {
-                runtime.Step(1f / 60f);
+                runtime.Step(Time.FixedFrameSeconds);
                 runtime.BuildDrawList(list);
             }
         }

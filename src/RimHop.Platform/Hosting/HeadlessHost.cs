@@ -1,3 +1,4 @@
+using RimHop.Platform.Timing;
 using System.Numerics;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace RimHop.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(ServiceRegistry? services = null, ulong seed = 1, float frameSeconds = 1f / 60f)
+    public HeadlessHost(ServiceRegistry? services = null, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds)
         : base(new Runtime(services, seed)) => FrameSeconds = frameSeconds;
 
     public float FrameSeconds { get; set; }

@@ -176,7 +176,7 @@ public sealed partial class Runtime
     public void Quit() => ForEachCreated(nameof(Component.OnAppQuit), 0, static (c, _) => c.OnAppQuit());
 
     /// <summary>Asks every component that keeps progress in memory to hand it to the preference store.</summary>
-    public void SaveProgress() => ForEachCreated(static c => (c as IProgressKeeper)?.SaveProgress());
+    public void SaveProgress() => ForEachCreated(nameof(IProgressKeeper.SaveProgress), 0, static (c, _) => (c as IProgressKeeper)?.SaveProgress());
 
     // ---- rendering ----
 
