@@ -29,7 +29,7 @@ public sealed partial class GameManager
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
-        cam.OrthoSizeTo(10f, 0.3f);
+        cam.OrthoSizeTo(continueCameraSize, 0.3f);
         cam.Transform.Position = new Vector3(0, 0, -10);
         LosingIsmage.SetActive(false);
         if (!SaveManager.Instance.state.rated) Services.App.ReleaseUnusedAssets();
@@ -48,7 +48,7 @@ public sealed partial class GameManager
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
-        cam.OrthoSizeTo(11f, 0.3f);
+        cam.OrthoSizeTo(giftContinueCameraSize, 0.3f);
         LosingIsmage.SetActive(false);
         ShrinkGameOverDisc(0.3f);
         cam.Transform.Position = new Vector3(0, 0, -10);

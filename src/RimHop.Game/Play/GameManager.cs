@@ -18,6 +18,10 @@ namespace RimHop.Game.Play;
 public sealed partial class GameManager : ServiceHelper
 {
     public float cameraSize = 20f;
+    /// <summary>The zoom a video continue returns to: the play zoom, so the whole rim is in view for the countdown.</summary>
+    public float continueCameraSize = 20f;
+    /// <summary>The special offer's continue zooms out a little wider than a video continue.</summary>
+    public float giftContinueCameraSize = 22f;
     private float floorPosition = 4.19f;
     public int Level;
     private bool firstStart = true;

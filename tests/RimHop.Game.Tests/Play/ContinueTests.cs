@@ -1,4 +1,7 @@
 using System.Numerics;
+using RimHop.Content.Play;
+using RimHop.Game.Progress;
+using RimHop.Game.Rewards;
 using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Play;
@@ -63,7 +66,7 @@ public class ContinueTests
         Assert.True(play.Game.m_collider.Enabled);
         Assert.False(play.Game.continueButton.ActiveSelf);
         Assert.False(play.Game.num1.ActiveSelf || play.Game.num2.ActiveSelf || play.Game.num3.ActiveSelf || play.Game.go.ActiveSelf);
-        Assert.Equal(10f, camera.OrthographicSize);
+        AssertWholeRimInView(play);
         Assert.Equal(whites, play.WhiteDots.Count());
         Assert.Equal(4, play.Game.Level);
 
@@ -134,11 +137,11 @@ public class ContinueTests
     }
 
     [Theory]
-    [InlineData(false, false, 10f, false, 1)]
-    [InlineData(false, true, 10f, false, 0)]
-    [InlineData(true, true, 11f, true, 1)]
+    [InlineData(false, false, false, 1)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(true, true, true, 1)]
     public void The_special_offers_continue_zooms_wider_always_releases_assets_and_leaves_the_button(
-        bool gift, bool rated, float zoom, bool buttonAfter, int released)
+        bool gift, bool rated, bool buttonAfter, int released)
     {
         var play = Lost();
         play.State.rated = rated;
@@ -148,10 +151,57 @@ public class ContinueTests
         else WatchVideo(play);
         play.StepUntil(() => !play.Game.pauseOrDead, 300);
 
-        Assert.Equal(zoom, play.Runtime.MainCamera!.OrthographicSize);
+        Assert.Equal(gift ? play.Game.giftContinueCameraSize : play.Game.continueCameraSize, play.Runtime.MainCamera!.OrthographicSize);
         Assert.Equal(buttonAfter, play.Game.continueButton.ActiveSelf);
         Assert.Equal(released, play.App.ReleaseCount - before);
         Assert.True(play.Game.m_collider.Enabled);
         Assert.False(play.Game.LosingIsmage.ActiveSelf);
+    }
+
+    // The rim, and the dots on it, must fit the screen's narrower side, with the camera on the centre.
+    private static void AssertWholeRimInView(PlayFixture play)
+    {
+        var camera = play.Runtime.MainCamera!;
+        float halfWidth = camera.OrthographicSize * play.Runtime.Screen.Aspect;
+        Assert.True(halfWidth >= PlayValues.RimRadius, $"the view is {2 * halfWidth:0.0} units wide; the rim needs {2 * PlayValues.RimRadius:0.0}");
+        Assert.Equal(0f, camera.Transform.Position.X, 3);
+        Assert.Equal(0f, camera.Transform.Position.Y, 3);
+    }
+
+    // The special offer comes up at a level end once enough level ends are counted; cancelling it resumes
+    // play with the offer's own countdown.
+    private static PlayFixture OfferCancelledAfterARestart()
+    {
+        var play = new PlayFixture(level: 4, before: store => store.SetInt(Util.NUMOFLEVELPLAYED, 20));
+        play.UntilPlayable();
+        play.Touch(play.BlackDots.First());
+        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        RestartButton(play).Click();
+        var offer = play.Find<RateUsManager>();
+        Assert.True(offer.popUp0!.ActiveSelf);
+        play.UntilPlayable();
+        Assert.True(offer.popUp0.GetRequiredComponent<Button>().Click());
+        Assert.True(offer.popUp2!.Find("CancelButton")!.GetRequiredComponent<Button>().Click());
+        return play;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_countdown_of_a_continue_shows_the_whole_rim_the_offers_a_little_wider(bool gift)
+    {
+        var play = gift ? OfferCancelledAfterARestart() : Lost();
+        if (!gift) WatchVideo(play);
+
+        play.Seconds(0.5f);
+        Assert.True(play.Game.pauseOrDead);
+        Assert.True(play.Game.num1.ActiveSelf);
+        AssertWholeRimInView(play);
+        float zoom = play.Runtime.MainCamera!.OrthographicSize;
+        if (gift) Assert.True(zoom > play.Game.cameraSize, "the offer's view is wider than play's");
+        else Assert.Equal(play.Game.cameraSize, zoom);
+
+        play.StepUntil(() => !play.Game.pauseOrDead, 300);
+        AssertWholeRimInView(play);
     }
 }
