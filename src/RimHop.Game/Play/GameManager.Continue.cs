@@ -11,6 +11,11 @@ namespace RimHop.Game.Play;
 /// <summary>Going on after a game over (continue or restart) and the title celebration of a win.</summary>
 public sealed partial class GameManager
 {
+    private enum ContinueKind { None, Video, Gift }
+
+    // Which continue's countdown is running, if any.
+    private ContinueKind _continuing;
+
     /// <summary>A continue video was watched to the end: the attempt goes on after a countdown.</summary>
     public void Continue()
     {
@@ -25,6 +30,7 @@ public sealed partial class GameManager
 
     private IEnumerator continueCo()
     {
+        _continuing = ContinueKind.Video;
         ShrinkGameOverDisc(0.3f);
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
@@ -36,15 +42,13 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         StandUp();
         yield return Countdown();
-        m_collider.Enabled = true;
-        HideCountdown();
-        pauseOrDead = false;
-        continueButton.SetActive(false);
+        EndContinue();
     }
 
     /// <summary>The special offer's continue: the same countdown, a wider zoom, the continue button left alone.</summary>
     public IEnumerator GiftContinueCo()
     {
+        _continuing = ContinueKind.Gift;
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
@@ -56,9 +60,19 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         StandUp();
         yield return Countdown();
+        EndContinue();
+    }
+
+    // The countdown's last step: the player can be touched and jump again. A level built during the
+    // countdown ends it here too, or the routine it stops would leave the player unable to jump.
+    private void EndContinue()
+    {
+        var kind = _continuing;
+        _continuing = ContinueKind.None;
         m_collider.Enabled = true;
-        pauseOrDead = false;
         HideCountdown();
+        pauseOrDead = false;
+        if (kind == ContinueKind.Video) continueButton.SetActive(false);
     }
 
     // Shows the first picture at once, then one more every second; ends a second after "go".

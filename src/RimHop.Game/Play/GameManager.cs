@@ -216,12 +216,18 @@ public sealed partial class GameManager : ServiceHelper
     }
 
     /// <summary>
-    /// A level built while a game-over sequence is still on (a level button pressed during it) ends that
-    /// sequence: its later steps are dropped and its marks are cleared, or the new level could never be played.
+    /// A level built while a game-over sequence or a continue's countdown is still on (a level button pressed
+    /// during it) ends it: its later steps are dropped and its marks are cleared, or the new level could never
+    /// be played.
     /// </summary>
     private void EndDeath()
     {
         _gameOverRun++;
+        if (_continuing != ContinueKind.None)
+        {
+            Tweens.Kill(MainCamera); // the continue's zoom would outlast the new level's
+            EndContinue();
+        }
         if (!_dying) return;
         _dying = false;
         pauseOrDead = false;

@@ -1,4 +1,8 @@
 using RimHop.Content.Scenes;
+using RimHop.Game.Progress;
+using RimHop.Game.Rewards;
+using RimHop.Platform.UI;
+
 namespace RimHop.Game.Tests.Play;
 
 /// <summary>A level started by a level button while the game-over sequence still runs.</summary>
@@ -28,10 +32,68 @@ public class InterruptedGameOverTests
         Assert.Equal(play.Game.cameraSize, play.Runtime.MainCamera!.OrthographicSize);
         Assert.Equal(0f, play.Runtime.MainCamera.Transform.Position.X, 3);
 
+        AssertJumps(play);
+    }
+
+    private static void AssertJumps(PlayFixture play)
+    {
         float floor = play.Player.LocalPosition.Y;
         play.Press();
         play.Step(12);
         Assert.True(play.Player.LocalPosition.Y > floor + 4f, "the hero should rise again");
+        play.Release();
+    }
+
+    private static Button Restart(PlayFixture play) => play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+
+    // Level 4 reached, played from level 5: the previous-level button is on.
+    private static PlayFixture CountingDown(bool gift)
+    {
+        var play = new PlayFixture(level: 5, before: store => store.SetInt(Util.NUMOFLEVELPLAYED, 20));
+        play.UntilPlayable();
+        play.Touch(play.BlackDots.First());
+        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        if (gift)
+        {
+            // The special offer shows at the restart; cancelling it resumes the new attempt with a countdown.
+            Restart(play).Click();
+            play.UntilPlayable();
+            var offer = play.Find<RateUsManager>();
+            Assert.True(offer.popUp0!.GetRequiredComponent<Button>().Click());
+            Assert.True(offer.popUp2!.Find("CancelButton")!.GetRequiredComponent<Button>().Click());
+        }
+        else
+        {
+            play.Ads.SetReady("rewardedVideo");
+            play.Step();
+            Assert.True(play.Game.continueButton.GetRequiredComponent<Button>().Click());
+        }
+        Assert.True(play.Game.num1.ActiveSelf);
+        return play;
+    }
+
+    [Theory]
+    [InlineData(false, 6)]    // while the continue still zooms out
+    [InlineData(false, 150)]  // at "1"
+    [InlineData(true, 90)]
+    public void A_level_button_pressed_during_a_continues_countdown_leaves_a_playable_level(bool gift, int framesIntoCountdown)
+    {
+        var play = CountingDown(gift);
+        play.Step(framesIntoCountdown);
+        Assert.True(play.Game.pauseOrDead);
+
+        Assert.True(play.Canvas.buttonLastLevel.Click());
+        play.UntilPlayable();
+        play.Seconds(5f); // past the end the interrupted countdown would have had
+
+        Assert.Equal(4, play.Game.Level);
+        Assert.False(play.Game.pauseOrDead);
+        Assert.False(play.Game.num1.ActiveSelf || play.Game.num2.ActiveSelf || play.Game.num3.ActiveSelf || play.Game.go.ActiveSelf);
+        Assert.True(play.Game.m_collider.Enabled);
+        Assert.Equal(play.Game.cameraSize, play.Runtime.MainCamera!.OrthographicSize);
+        // A video continue that was used up is not offered again before a restart.
+        Assert.Equal(gift, play.Game.continueButton.ActiveSelf);
+        AssertJumps(play);
     }
 }
 
