@@ -111,11 +111,12 @@ public sealed partial class GameManager
         {
             if (Stale) return;
             var cam = gm.MainCamera;
+            // The zoom belongs to the camera, so that ending the sequence (which kills the camera's tweens) ends it.
             Tweens.Float(gm.cameraSize, 5f, 0.3f, v =>
             {
                 cam.OrthographicSize = v;
                 gm.TitlePanel.SetActive(false);
-            });
+            }).SetTarget(cam);
             cam.Transform.MoveTo(targetPosition, 0.3f).OnComplete(OnBody);
         }
 

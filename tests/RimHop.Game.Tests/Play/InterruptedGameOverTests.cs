@@ -10,7 +10,9 @@ public class InterruptedGameOverTests
 {
     [Theory]
     [InlineData(10)]  // during the shake, before the interface hides
-    [InlineData(50)]  // while the camera zooms onto the body
+    [InlineData(22)]  // while the camera zooms in onto the body (0.3 to 0.6 s)
+    [InlineData(33)]
+    [InlineData(50)]  // while the camera follows the fall
     [InlineData(58)]  // just before the interface hides with the bent music
     public void A_level_button_pressed_during_a_game_over_leaves_a_playable_level(int framesAfterTouch)
     {
@@ -29,6 +31,7 @@ public class InterruptedGameOverTests
         Assert.False(play.Game.LosingIsmage.ActiveSelf);
         Assert.False(play.Game.deatheye1.ActiveSelf);
         Assert.All(play.Game.scoreSystem, o => Assert.True(o.ActiveSelf));
+        Assert.True(play.Game.TitlePanel.ActiveSelf);
         Assert.Equal(play.Game.cameraSize, play.Runtime.MainCamera!.OrthographicSize);
         Assert.Equal(0f, play.Runtime.MainCamera.Transform.Position.X, 3);
 
