@@ -76,6 +76,7 @@ public sealed partial class GameManager : ServiceHelper
     // Set from a black dot's touch until the attempt goes on (continue) or starts again (restart).
     private bool _dying;
     private int _gameOverRun;
+    private int _appPauses;
 
     /// <summary>The dots of the current level in the order they were placed (the level list itself is shuffled).</summary>
     public IReadOnlyList<DotManager> DotsInPlacementOrder => _placed;
@@ -140,6 +141,8 @@ public sealed partial class GameManager : ServiceHelper
         sequence?.Kill();
         sequenceDOT?.Kill();
         jumpTweener?.Kill();
+        // An app pause this scene took must not hold the next scene's clock.
+        for (; _appPauses > 0; _appPauses--) Time.Resume();
     }
 
     public void ResetPosition()
@@ -313,10 +316,22 @@ public sealed partial class GameManager : ServiceHelper
             .OnComplete(guyAnim.DoWalk);
     }
 
+    // The app's pause stops the game's clock without forgetting its time scale, so a game paused in the menu
+    // or held by the special offer is still held after the app resumes. Pauses nest (an advert on screen
+    // while the window is minimised); each resume lifts the pause it matches.
     protected override void OnAppPause(bool pause)
     {
         Services.App.ReleaseUnusedAssets();
-        Time.TimeScale = pause ? 0f : 1f;
+        if (pause)
+        {
+            Time.Suspend();
+            _appPauses++;
+        }
+        else if (_appPauses > 0)
+        {
+            Time.Resume();
+            _appPauses--;
+        }
     }
 
     protected override void OnAppQuit()

@@ -131,4 +131,36 @@ public class PauseTests
         play.StepUntil(() => !play.Game.pauseOrDead, 300);
         Assert.True(Rises(play));
     }
+
+    [Theory]
+    [InlineData(Moment.Playing)]
+    [InlineData(Moment.LosingScreen)]
+    [InlineData(Moment.Countdown)]
+    [InlineData(Moment.OfferOpen)]
+    public void Minimising_and_restoring_the_window_gives_back_the_time_scale_the_game_had(Moment moment)
+    {
+        var play = At(moment);
+        bool pausedInMenu = moment == Moment.LosingScreen;
+        if (pausedInMenu) Key(play, Platform.Input.Key.P);
+        float scale = play.Runtime.Time.TimeScale;
+        bool blocked = play.Game.pauseOrDead;
+        var angle = play.Circle.Rotation;
+
+        play.Runtime.Pause(true);
+        play.Seconds(3f);
+        Assert.Equal(angle, play.Circle.Rotation); // the game's clock stood still
+        play.Runtime.Pause(false);
+
+        Assert.Equal(scale, play.Runtime.Time.TimeScale);
+        Assert.Equal(blocked, play.Game.pauseOrDead);
+        Assert.Equal(pausedInMenu, play.Canvas.IsPaused);
+        play.Seconds(1f);
+        if (scale > 0f) Assert.NotEqual(angle, play.Circle.Rotation);
+        else Assert.Equal(angle, play.Circle.Rotation);
+        if (moment == Moment.Countdown)
+        {
+            play.StepUntil(() => !play.Game.pauseOrDead, 200);
+            Assert.True(Rises(play));
+        }
+    }
 }
