@@ -22,6 +22,7 @@ public sealed partial class GameManager
         _dying = false;
         soundManager.PlayButtonsSound();
         foreach (var o in scoreSystem) o.SetActive(true);
+        TitlePanel.SetActive(true); // the game-over zoom hid it
         wrongPoopPS.SetActive(false);
         rotationThing.SetActive(false);
         StartRoutine(nameof(continueCo));
@@ -49,6 +50,7 @@ public sealed partial class GameManager
     public IEnumerator GiftContinueCo()
     {
         _continuing = ContinueKind.Gift;
+        TitlePanel.SetActive(true);
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;

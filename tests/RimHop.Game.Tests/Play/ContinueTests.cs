@@ -51,6 +51,7 @@ public class ContinueTests
         Assert.True(play.Game.num1.ActiveSelf);
         Assert.False(play.Game.LosingIsmage.ActiveSelf);
         Assert.All(play.Game.scoreSystem, o => Assert.True(o.ActiveSelf));
+        Assert.True(play.Game.TitlePanel.ActiveSelf); // the game-over zoom hid it
         Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
         // During the countdown a press does not jump and no dot can be touched.
         play.Seconds(3.5f);
