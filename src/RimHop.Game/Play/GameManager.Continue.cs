@@ -20,6 +20,7 @@ public sealed partial class GameManager
     public void Continue()
     {
         _dying = false;
+        _gameOverRun++; // the losing screen's last steps are dropped
         soundManager.PlayButtonsSound();
         foreach (var o in scoreSystem) o.SetActive(true);
         TitlePanel.SetActive(true); // the game-over zoom hid it
@@ -50,6 +51,7 @@ public sealed partial class GameManager
     public IEnumerator GiftContinueCo()
     {
         _continuing = ContinueKind.Gift;
+        _gameOverRun++; // a game-over sequence still on drops its last steps
         TitlePanel.SetActive(true);
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);

@@ -95,7 +95,7 @@ public sealed partial class GameManager
     {
         public Vector3 targetPosition;
 
-        // A level built while the sequence runs (the level buttons stay usable) ends it: its late steps do nothing.
+        // A level built while the sequence runs (the level buttons stay usable) or a continue ends it: its late steps do nothing.
         private bool Stale => gm._gameOverRun != run || gm.IsDestroyed;
 
         public void MusicBent()
@@ -141,14 +141,17 @@ public sealed partial class GameManager
             if (!Stale) gm.StartRoutine(LosingScreen());
         }
 
+        // A continue may come before the routine is done (a short video): then its later steps do nothing.
         private IEnumerator LosingScreen()
         {
             yield return Wait.Realtime(0.3f);
+            if (Stale) yield break;
             gm.guyAnim.DoWalk();
             gm.LosingIsmage.SetActive(true);
             gm.PopUp0?.SetActive(false);
             gm.animator.Play("LevelToUp");
             yield return Wait.Realtime(0.5f);
+            if (Stale) yield break;
             gm.guyAnim.StopAll();
             var c = gm.Transform.Position;
             gm.spriteDotGameOverZoom.Transform.Position = new Vector3(c.X, c.Y, gm.mainParticle.Transform.Position.Z);

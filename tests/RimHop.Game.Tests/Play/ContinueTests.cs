@@ -2,6 +2,7 @@ using System.Numerics;
 using RimHop.Content.Play;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
+using RimHop.Platform.Ads;
 using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Play;
@@ -119,6 +120,8 @@ public class ContinueTests
 
     [Theory]
     [InlineData(0, false)]
+    [InlineData(0, true)]   // a short video: continued before the disc even starts to grow
+    [InlineData(20, true)]
     [InlineData(36, false)]
     [InlineData(36, true)]
     public void Leaving_the_losing_screen_while_the_disc_still_grows_leaves_no_disc_over_the_play_field(int frames, bool viaContinue)
@@ -135,6 +138,29 @@ public class ContinueTests
         play.Seconds(2f);
 
         Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
+        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_short_continue_video_watched_as_the_losing_screen_appears_ends_the_losing_screen()
+    {
+        var play = new PlayFixture(level: 4);
+        var ads = new SimulatedAdNetwork(play.Runtime, new AdSettings { LoadSeconds = 0.1f, RewardedSeconds = 0.2f });
+        play.Runtime.Services.Ads = ads;
+        play.UntilPlayable();
+        play.Touch(play.BlackDots.First());
+        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+
+        Assert.True(ContinueButton(play).Click());
+        Assert.True(ads.IsShowing);
+        play.StepUntil(() => play.Game.num1.ActiveSelf, 30);
+        play.Seconds(2f); // past the moment the losing screen would grow its disc and still the hero
+
+        Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
+        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.Equal("GuyAnimLegs", play.Guy.animator.CurrentStateName);
+        play.StepUntil(() => !play.Game.pauseOrDead, 200);
+        Assert.True(play.Game.m_collider.Enabled);
     }
 
     [Theory]
