@@ -35,6 +35,7 @@ public sealed class CanvasManager : ServiceHelper
     private Fade fade = null!;
     private RateUsManager? rate;
     private bool paused;
+    private Tween? _replay;
     private float _timeScaleBeforePause = 1f;
     private bool _blockedBeforePause;
     public SceneObject? pausePanel;
@@ -191,6 +192,9 @@ public sealed class CanvasManager : ServiceHelper
 
     public void PlayLevel(int level)
     {
+        // The latest request wins: a replay still moving the camera is dropped, move and all.
+        _replay?.Kill();
+        _replay = null;
         levelText.Text = "Level " + level;
         if (level > Util.GetMaxLevelUnlock()) Util.SetMaxLevelUnlock(level);
         Util.SetLastLevelPlayed(level);
@@ -217,7 +221,12 @@ public sealed class CanvasManager : ServiceHelper
     private void ReplayCurrentLevel(int level)
     {
         var cam = Runtime.MainCamera!.Transform;
-        cam.MoveTo(new Vector3(0, cam.Position.Y, -10), 0.3f).OnComplete(() => PlayLevel(level));
+        _replay?.Kill();
+        _replay = cam.MoveTo(new Vector3(0, cam.Position.Y, -10), 0.3f).OnComplete(() =>
+        {
+            _replay = null;
+            PlayLevel(level);
+        });
     }
 
     /// <summary>End of a won level: bookkeeping, then the next level.</summary>

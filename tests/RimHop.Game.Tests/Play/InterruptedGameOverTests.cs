@@ -100,6 +100,35 @@ public class InterruptedGameOverTests
     }
 }
 
+/// <summary>A level picked while a restart's camera move still runs.</summary>
+public class InterruptedRestartTests
+{
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 3)]
+    public void The_level_picked_last_is_the_one_played(bool next, int expected)
+    {
+        var play = new PlayFixture(level: 4, reached: 5);
+        play.UntilPlayable();
+        play.Touch(play.BlackDots.First());
+        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.Seconds(2f);
+        var camera = play.Runtime.MainCamera!;
+        Assert.NotEqual(0f, camera.Transform.Position.Y); // the view is still on the body
+
+        Assert.True(play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>().Click());
+        play.Step(6); // the restart moves the camera for 0.3 s before it builds the level again
+        Assert.True((next ? play.Canvas.buttonNextLevel : play.Canvas.buttonLastLevel).Click());
+        play.UntilPlayable();
+        play.Seconds(1f);
+
+        Assert.Equal(expected, play.Game.Level);
+        Assert.Equal(expected, play.Store.GetInt(Util.LAST_LEVEL_PLAYED));
+        Assert.Equal("Level " + expected, play.Canvas.levelText.Text);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -10), camera.Transform.Position);
+    }
+}
+
 /// <summary>Leaving the play scene for the menu.</summary>
 public class SceneChangeTests
 {
