@@ -41,7 +41,8 @@ public sealed partial class GameManager
         isGameOver = true;
         if (Util.currentLevel > 9)
         {
-            SaveManager.Instance.state.Crowns += 5;
+            var state = SaveManager.Instance.state;
+            state.Crowns = Wallet.Add(state.Crowns, 5);
             SaveManager.Instance.save();
         }
         CircleBorder.Transform.ScaleTo(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
@@ -75,8 +76,7 @@ public sealed partial class GameManager
         pauseOrDead = true;
         wrongPoopPS.SetActive(true);
         var state = SaveManager.Instance.state;
-        state.gold -= 50;
-        if (state.gold <= 0) state.gold = 0;
+        state.gold = Wallet.Add(state.gold, -50); // never below 0
 
         m_collider.Enabled = false;
         soundManager.PlaySoundFail();
