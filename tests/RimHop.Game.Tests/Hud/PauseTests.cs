@@ -26,8 +26,7 @@ public class PauseTests
             Assert.True(offer.popUp2!.ActiveSelf);
             return play;
         }
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.LoseToTheLosingScreen();
         play.Seconds(2f);
         if (moment == Moment.Countdown)
         {

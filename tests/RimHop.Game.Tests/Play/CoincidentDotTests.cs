@@ -1,7 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Play;
 using RimHop.Game.Play;
-using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Play;
 
@@ -65,7 +64,6 @@ public class CoincidentDotTests
     public void Dots_at_one_place_share_a_colour_at_every_attempt_and_some_attempt_is_winnable(int level)
     {
         var play = new PlayFixture(level: level, seed: (ulong)level);
-        var restart = play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
         play.UntilPlayable();
         int winnable = 0;
         for (int gameOvers = 0; gameOvers <= 5; gameOvers++)
@@ -77,11 +75,7 @@ public class CoincidentDotTests
             int black = places.Count(p => p[0].isBlack);
             Assert.InRange(black, 1, places.Count - 1);
             if (Winnable(play)) winnable++;
-
-            play.Touch(play.BlackDots.First());
-            play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
-            restart.Click();
-            play.UntilPlayable();
+            play.LoseAndRestart();
         }
         Assert.True(winnable > 0, $"no attempt of level {level} can be won");
     }
@@ -94,15 +88,8 @@ public class CoincidentDotTests
     public void The_black_count_is_the_usual_number_rounded_half_up_to_whole_places(int level, int gameOvers, int dots, int blackDots)
     {
         var play = new PlayFixture(level: level);
-        var restart = play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
         play.UntilPlayable();
-        for (int i = 0; i < gameOvers; i++)
-        {
-            play.Touch(play.BlackDots.First());
-            play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
-            restart.Click();
-            play.UntilPlayable();
-        }
+        for (int i = 0; i < gameOvers; i++) play.LoseAndRestart();
         Assert.Equal(dots, play.Dots.Count);
         Assert.Equal(blackDots, play.Dots.Count(d => d.isBlack));
     }

@@ -29,9 +29,6 @@ public class ContinueTests
 
     private static Button ContinueButton(PlayFixture play) => play.Game.continueButton.GetRequiredComponent<Button>();
 
-    private static Button RestartButton(PlayFixture play) =>
-        play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
-
     private static void WatchVideo(PlayFixture play)
     {
         play.Ads.SetReady("rewardedVideo");
@@ -75,7 +72,7 @@ public class ContinueTests
         // A second loss offers no continue; a restart brings the button back.
         LoseAgain(play);
         Assert.False(play.Game.continueButton.ActiveSelf);
-        RestartButton(play).Click();
+        play.RestartButton.Click();
         Assert.True(play.Game.continueButton.ActiveSelf);
     }
 
@@ -102,7 +99,7 @@ public class ContinueTests
         var play = Lost();
         Assert.Equal(2, play.Dots.Count(d => d.isBlack));
 
-        RestartButton(play).Click();
+        play.RestartButton.Click();
 
         Assert.True(play.Game.isGameOver);
         Assert.False(play.Game.pauseOrDead);
@@ -128,13 +125,12 @@ public class ContinueTests
     {
         var play = new PlayFixture(level: 4);
         play.UntilPlayable();
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.LoseToTheLosingScreen();
         // The disc starts to grow half a second after the losing screen appears and grows for a second.
         play.Step(frames);
 
         if (viaContinue) WatchVideo(play);
-        else RestartButton(play).Click();
+        else play.RestartButton.Click();
         play.Seconds(2f);
 
         Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
@@ -148,8 +144,7 @@ public class ContinueTests
         var ads = new SimulatedAdNetwork(play.Runtime, new AdSettings { LoadSeconds = 0.1f, RewardedSeconds = 0.2f });
         play.Runtime.Services.Ads = ads;
         play.UntilPlayable();
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.LoseToTheLosingScreen();
 
         Assert.True(ContinueButton(play).Click());
         Assert.True(ads.IsShowing);
@@ -201,9 +196,8 @@ public class ContinueTests
     {
         var play = new PlayFixture(level: 4, before: store => store.SetInt(Util.NUMOFLEVELPLAYED, 20));
         play.UntilPlayable();
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
-        RestartButton(play).Click();
+        play.LoseToTheLosingScreen();
+        play.RestartButton.Click();
         var offer = play.Find<RateUsManager>();
         Assert.True(offer.popUp0!.ActiveSelf);
         play.UntilPlayable();

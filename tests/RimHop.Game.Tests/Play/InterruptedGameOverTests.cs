@@ -47,19 +47,16 @@ public class InterruptedGameOverTests
         play.Release();
     }
 
-    private static Button Restart(PlayFixture play) => play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
-
     // Level 4 reached, played from level 5: the previous-level button is on.
     private static PlayFixture CountingDown(bool gift)
     {
         var play = new PlayFixture(level: 5, before: store => store.SetInt(Util.NUMOFLEVELPLAYED, 20));
         play.UntilPlayable();
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.LoseToTheLosingScreen();
         if (gift)
         {
             // The special offer shows at the restart; cancelling it resumes the new attempt with a countdown.
-            Restart(play).Click();
+            play.RestartButton.Click();
             play.UntilPlayable();
             var offer = play.Find<RateUsManager>();
             Assert.True(offer.popUp0!.GetRequiredComponent<Button>().Click());
@@ -110,13 +107,12 @@ public class InterruptedRestartTests
     {
         var play = new PlayFixture(level: 4, reached: 5);
         play.UntilPlayable();
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.LoseToTheLosingScreen();
         play.Seconds(2f);
         var camera = play.Runtime.MainCamera!;
         Assert.NotEqual(0f, camera.Transform.Position.Y); // the view is still on the body
 
-        Assert.True(play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>().Click());
+        Assert.True(play.RestartButton.Click());
         play.Step(6); // the restart moves the camera for 0.3 s before it builds the level again
         Assert.True((next ? play.Canvas.buttonNextLevel : play.Canvas.buttonLastLevel).Click());
         play.UntilPlayable();

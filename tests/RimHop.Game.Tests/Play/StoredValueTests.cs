@@ -57,9 +57,8 @@ public class StoredValueTests
                 break;
             case Payment.TakeTheOffer:
                 // A lost attempt counts a level end: the offer's prompt shows at the restart.
-                play.Touch(play.BlackDots.First());
-                play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
-                play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>().Click();
+                play.LoseToTheLosingScreen();
+                play.RestartButton.Click();
                 play.State.gold = before;
                 var offer = play.Find<RateUsManager>();
                 play.Ads.SetReady("rewardedVideo");
