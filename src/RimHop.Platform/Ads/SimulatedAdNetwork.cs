@@ -7,9 +7,10 @@ namespace RimHop.Platform.Ads;
 /// <summary>
 /// An advertising network for a machine that has none. Each placement becomes ready after a short load, and
 /// loads again after every show. A rewarded video covers the window for a few seconds with a countdown and a
-/// skip control, and reports finished, skipped or failed; an interstitial closes by itself. Time runs in real
-/// seconds, so adverts play while the game is paused. Results reach their handlers on the frame after the
-/// advert closes, never from inside <see cref="Show"/>.
+/// skip control, and reports finished, skipped or failed; an interstitial closes by itself. While an advert is
+/// on screen the app is paused (its pause entry points run at the opening and the resume ones at the close),
+/// as a phone pauses a game under an advert. Time runs in real seconds, so adverts play while the game is
+/// paused. Results reach their handlers on the frame after the advert closes, never from inside <see cref="Show"/>.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
 {
@@ -84,6 +85,8 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
             Handler = handler,
         };
         Overlay().Open(rewarded);
+        // As on a phone, the app is paused while an advert covers it, and resumes when the advert closes.
+        _runtime.Pause(true);
     }
 
     /// <summary>The skip control: a rewarded video ends without its reward; an interstitial just closes.</summary>
@@ -117,6 +120,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         var s = _session!;
         _session = null;
         _overlay?.Close();
+        _runtime.Pause(false);
         if (s.Handler is not null) _results.Enqueue((s.Placement, s.Handler, result));
     }
 

@@ -81,7 +81,7 @@ public sealed class HostLifeCycleTests : IDisposable
         play.Host.Pause();
 
         Assert.True(play.Host.IsPaused);
-        Assert.Equal(0f, play.Runtime.Time.TimeScale);
+        Assert.True(play.Runtime.Time.IsSuspended); // the game's clock stops; its time scale is kept for the return
         Assert.Contains("<gold>5</gold>", play.Store.GetString(SaveManager.SaveKey));
         Assert.Equal(flushes + 1, play.Store.FlushCount);
         Assert.Equal(releases + 1, play.App.ReleaseCount); // the game's own pause entry point ran
@@ -93,6 +93,7 @@ public sealed class HostLifeCycleTests : IDisposable
         play.Host.Resume();
 
         Assert.False(play.Host.IsPaused);
+        Assert.False(play.Runtime.Time.IsSuspended);
         Assert.Equal(1f, play.Runtime.Time.TimeScale);
         Assert.Equal(flushes + 1, play.Store.FlushCount);
     }
