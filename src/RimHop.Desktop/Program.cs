@@ -103,7 +103,7 @@ public static class Program
             Log = log,
             Clock = clock,
             App = app,
-            Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock),
+            Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock, DesktopStoreFiles.Default),
         };
         services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
         var settings = DesktopSettings.Load(dataDir, log);
