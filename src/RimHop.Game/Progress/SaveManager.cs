@@ -50,14 +50,23 @@ public class SaveManager : Component, IProgressKeeper
         }
 
         var text = store.GetString(SaveKey);
+        var unknown = new List<string>();
+        if (SaveDocumentCheck.Refusal(text, unknown) is { } refusal)
+        {
+            Recover(text, refusal);
+            return;
+        }
         try
         {
             state = Helper.Deserialize<saveState>(text) ?? throw new InvalidOperationException("the document holds no record");
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            Recover(text, e);
+            Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
+            return;
         }
+        if (unknown.Count > 0)
+            Log.Warning($"The saved progress holds elements this version does not know, and leaves them out: {string.Join(", ", unknown)}.");
     }
 
     /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
@@ -119,7 +128,7 @@ public class SaveManager : Component, IProgressKeeper
     /// An unreadable document must not stop the game: its text is kept under "save_backup_&lt;clock ticks&gt;"
     /// (with "_2", "_3", ... added if that key is taken) so nothing is lost, and play goes on with a fresh record.
     /// </summary>
-    private void Recover(string text, Exception error)
+    private void Recover(string text, string reason)
     {
         var store = Services.Preferences;
         var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
@@ -130,7 +139,6 @@ public class SaveManager : Component, IProgressKeeper
 
         state = new saveState();
         save();
-        var reason = error.InnerException is { } inner ? $"{error.Message} {inner.Message}" : error.Message;
         Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");
     }
 }
