@@ -44,6 +44,7 @@ public sealed partial class GameManager
             SaveManager.Instance.state.Crowns += 5;
             SaveManager.Instance.save();
         }
+        SaveManager.Instance.SaveNow(); // the level's gold and crowns reach the disk now
         CircleBorder.Transform.ScaleTo(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
         {
             SuccessPicture.SetActive(false);
@@ -77,6 +78,7 @@ public sealed partial class GameManager
         var state = SaveManager.Instance.state;
         state.gold -= 50;
         if (state.gold <= 0) state.gold = 0;
+        SaveManager.Instance.SaveNow(); // the level's gold, less the charge, reaches the disk now
 
         m_collider.Enabled = false;
         soundManager.PlaySoundFail();

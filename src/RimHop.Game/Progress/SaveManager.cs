@@ -72,6 +72,16 @@ public class SaveManager : Component, IProgressKeeper
     /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
     public void save() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
 
+    /// <summary>
+    /// Saves the record and flushes the store at once. The end of a level calls it, so the gold and crowns it
+    /// paid or cost are on disk before anything else happens, even if the game is killed right after.
+    /// </summary>
+    public void SaveNow()
+    {
+        save();
+        Services.Preferences.Flush();
+    }
+
     /// <summary>Forgets the stored record; the one in memory stays until the next <see cref="save"/>.</summary>
     public void resetSave() => Services.Preferences.DeleteKey(SaveKey);
 
