@@ -83,3 +83,59 @@ public class GameHostTests
         Assert.False(host.IsClosed); // the loop closes, at the end of its frame
     }
 }
+
+public class SaveProblemNoticeTests
+{
+    private sealed class FailingStore : IPreferenceStore, IFlushStatus
+    {
+        private readonly MemoryPreferenceStore _inner = new();
+        public bool Full;
+        public bool FlushFailing { get; private set; }
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void Flush() => FlushFailing = Full;
+    }
+
+    private static int NoticeTexts(HeadlessHost host)
+    {
+        host.Runtime.BuildDrawList(host.DrawList);
+        return host.DrawList.Overlay.Count(c => c.Text == SaveProblemNotice.Title);
+    }
+
+    [Fact]
+    public void A_failing_flush_puts_up_the_notice_once_over_the_scene_and_it_fades_away_in_real_time()
+    {
+        var store = new FailingStore();
+        var host = new HeadlessHost(new ServiceRegistry { Preferences = store });
+        host.Runtime.Scenes.Register(0, "only", _ => { });
+        host.LoadStartScene(0);
+        host.Step(10);
+        Assert.Null(host.SaveProblemNotice);
+
+        store.Full = true;
+        store.Flush();
+        host.Runtime.Time.TimeScale = 0f; // paused: the notice runs on real time
+        host.Step();
+        var notice = host.SaveProblemNotice;
+        Assert.NotNull(notice);
+        host.RunSeconds(1f);
+        Assert.Equal(1f, notice.Opacity);
+        Assert.Equal(1, NoticeTexts(host));
+
+        host.RunSeconds(SaveProblemNotice.Lifetime);
+        Assert.Equal(0, NoticeTexts(host));
+
+        // Failing again, or still, never brings it back.
+        store.Full = false;
+        store.Flush();
+        store.Full = true;
+        store.Flush();
+        host.Step(60);
+        Assert.Same(notice, host.SaveProblemNotice);
+        Assert.Equal(0, NoticeTexts(host));
+    }
+}
