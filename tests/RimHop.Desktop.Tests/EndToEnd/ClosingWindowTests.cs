@@ -40,7 +40,7 @@ public class ClosingWindowTests
         Assert.NotNull(Helper.Deserialize<saveState>(store.GetString(SaveManager.SaveKey)));
     }
 
-    [WindowFact]
+    [WindowFact(needsPythonXlib: true)]
     public void The_window_manager_s_close_message_is_honoured_at_once()
     {
         string script = Path.Combine(Directory.CreateTempSubdirectory("rimhop-xclient-").FullName, "close.py");
