@@ -118,7 +118,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus
     private void Failed(string kind, string message)
     {
         FlushFailing = true;
-        if (_failuresLogged.Add(kind)) _log.Error(message + " Progress stays in memory; this is logged once.");
+        if (_failuresLogged.Add(kind))
+            _log.Error(message.TrimEnd('.') + ". Progress stays in memory for the next write; this is logged once.");
     }
 
     private Dictionary<string, object> Load()
