@@ -9,5 +9,6 @@ public static class BenchRegistry
         ["frame"] = PlayFrameBench.Run,
         ["ops"] = OpsBench.Run,
         ["render"] = RenderBench.Run,
+        ["levelend"] = LevelEndSaveBench.Run,
     };
 }

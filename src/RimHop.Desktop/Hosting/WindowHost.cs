@@ -81,13 +81,15 @@ internal sealed class WindowHost : GameHost
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath, box);
             else if (screenshotEvery > 0 && FrameCount % screenshotEvery == 0 && screenshotPath is not null)
                 SaveScreenshot(NumberedPath(screenshotPath, FrameCount), box);
-            Raylib.EndDrawing();
+            Raylib.EndDrawing(); // polls the window's events
+            LatchCloseRequest();
             if (last) break;
 
             poller.Sample(box);
             pacer.WaitForNextFrame(Runtime.Time.TargetFrameRate, () =>
             {
                 Raylib.PollInputEvents();
+                LatchCloseRequest();
                 poller.Sample(box);
             });
         }
@@ -102,16 +104,35 @@ internal sealed class WindowHost : GameHost
         return 0;
     }
 
+    // Raylib forgets a close request (the title bar's close button, the window manager's delete message) at its
+    // next poll of events, so it is asked after every poll and kept.
+    private void LatchCloseRequest()
+    {
+        if (ShouldClose || !Raylib.WindowShouldClose()) return;
+        _log.Info("The window was asked to close.");
+        RequestClose();
+    }
+
     private static string NumberedPath(string path, int frame) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $"{Path.GetFileNameWithoutExtension(path)}-{frame:D5}.png");
+    // A screenshot that cannot be written is reported and the game goes on, to its quit flush at the end.
     private void SaveScreenshot(string path, in Letterbox box)
     {
         Rlgl.DrawRenderBatchActive();
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"Could not save the screenshot to {path}: {e.Message}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         var area = box.Area;
         Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.W, area.H));
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) _log.Info($"Screenshot saved to {full}");

@@ -45,6 +45,7 @@ public sealed partial class GameManager
             state.Crowns = Wallet.Add(state.Crowns, 5);
             SaveManager.Instance.save();
         }
+        SaveManager.Instance.SaveNow(); // the level's gold and crowns reach the disk now
         CircleBorder.Transform.ScaleTo(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
         {
             SuccessPicture.SetActive(false);
@@ -77,6 +78,7 @@ public sealed partial class GameManager
         wrongPoopPS.SetActive(true);
         var state = SaveManager.Instance.state;
         state.gold = Wallet.Add(state.gold, -50); // never below 0
+        SaveManager.Instance.SaveNow(); // the level's gold, less the charge, reaches the disk now
 
         m_collider.Enabled = false;
         soundManager.PlaySoundFail();

@@ -50,18 +50,37 @@ public class SaveManager : Component, IProgressKeeper
         }
 
         var text = store.GetString(SaveKey);
+        var unknown = new List<string>();
+        if (SaveDocumentCheck.Refusal(text, unknown) is { } refusal)
+        {
+            Recover(text, refusal);
+            return;
+        }
         try
         {
             state = Helper.Deserialize<saveState>(text) ?? throw new InvalidOperationException("the document holds no record");
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            Recover(text, e);
+            Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
+            return;
         }
+        if (unknown.Count > 0)
+            Log.Warning($"The saved progress holds elements this version does not know, and leaves them out: {string.Join(", ", unknown)}.");
     }
 
     /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
     public void save() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
+
+    /// <summary>
+    /// Saves the record and flushes the store at once. The end of a level calls it, so the gold and crowns it
+    /// paid or cost are on disk before anything else happens, even if the game is killed right after.
+    /// </summary>
+    public void SaveNow()
+    {
+        save();
+        Services.Preferences.Flush();
+    }
 
     /// <summary>Forgets the stored record; the one in memory stays until the next <see cref="save"/>.</summary>
     public void resetSave() => Services.Preferences.DeleteKey(SaveKey);
@@ -119,7 +138,7 @@ public class SaveManager : Component, IProgressKeeper
     /// An unreadable document must not stop the game: its text is kept under "save_backup_&lt;clock ticks&gt;"
     /// (with "_2", "_3", ... added if that key is taken) so nothing is lost, and play goes on with a fresh record.
     /// </summary>
-    private void Recover(string text, Exception error)
+    private void Recover(string text, string reason)
     {
         var store = Services.Preferences;
         var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
@@ -130,7 +149,6 @@ public class SaveManager : Component, IProgressKeeper
 
         state = new saveState();
         save();
-        var reason = error.InnerException is { } inner ? $"{error.Message} {inner.Message}" : error.Message;
         Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");
     }
 }

@@ -37,12 +37,17 @@ public abstract class GameHost
 
     public Scene LoadStartScene(int index) => Runtime.Scenes.LoadNow(index);
 
-    /// <summary>One frame of the game.</summary>
+    /// <summary>The card that told the player progress cannot be saved; null until a flush first fails.</summary>
+    public SaveProblemNotice? SaveProblemNotice { get; private set; }
+
+    /// <summary>One frame of the game; the first one after a failed flush puts up <see cref="SaveProblemNotice"/>.</summary>
     public void StepFrame(float unscaledDeltaSeconds)
     {
         if (IsClosed) throw new InvalidOperationException("The host is closed.");
         Runtime.Step(unscaledDeltaSeconds);
         FrameCount++;
+        if (SaveProblemNotice is null && Services.Preferences is IFlushStatus { FlushFailing: true })
+            SaveProblemNotice = SaveProblemNotice.Create(Runtime);
     }
 
     /// <summary>The app went to the background: the pause entry points, then the save and the flush.</summary>

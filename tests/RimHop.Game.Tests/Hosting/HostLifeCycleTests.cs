@@ -1,53 +1,24 @@
-using System.Numerics;
-using RimHop.Content.Scenes;
-using RimHop.Game.Player;
 using RimHop.Game.Progress;
-using RimHop.Platform.Services;
 
 namespace RimHop.Game.Tests.Hosting;
 
 /// <summary>Closing and minimising the game headless, through the life cycle the window shares.</summary>
-public sealed class HostLifeCycleTests : IDisposable
+public class HostLifeCycleTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("rimhop-host-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private FilePreferenceStore OpenStore() =>
-        new(Path.Combine(_folder, "preferences.json"), new MemoryLog(), new ManualClock());
-
-    // Touches white dots one at a time with the hero's body, as a jump to the rim would.
-    private static void CollectWhite(HeadlessPlay play, int count)
-    {
-        var hero = play.Host.Runtime.FindFirst<GuyAnim>()!.Transform;
-        foreach (var dot in play.Game.DotsInPlacementOrder.Where(d => d.isEnable && !d.isBlack).Take(count).ToList())
-        {
-            var body = hero.Position;
-            dot.Transform.Position = new Vector3(body.X, body.Y, dot.Transform.Position.Z);
-            play.Host.Step();
-        }
-    }
-
-    private static void UntilPlayable(HeadlessPlay play)
-    {
-        var hero = play.Host.Runtime.FindFirst<GuyAnim>()!;
-        for (int i = 0; i < 600 && !(hero.m_collider.Enabled && play.Game.DotsInPlacementOrder.Count > 0 &&
-                                     play.Game.CircleBorder.Transform.LocalScale == Vector3.One); i++)
-            play.Host.Step();
-    }
-
     [Fact]
     public void Closing_while_playing_keeps_the_gold_earned_in_the_level()
     {
-        var play = new HeadlessPlay(level: 5, services: new ServiceRegistry { Preferences = OpenStore() });
-        UntilPlayable(play);
-        CollectWhite(play, 2);
-        Assert.False(play.Game.success);
-        Assert.Equal(10, SaveManager.Instance.state.gold); // in memory only: nothing has saved it yet
+        using var file = new FilePlay(level: 5);
+        file.UntilPlayable();
+        file.Touch(file.White.First());
+        file.Touch(file.White.First());
+        Assert.False(file.Game.success);
+        Assert.Equal(10, SaveManager.Instance.state.gold);
+        Assert.DoesNotContain("<gold>10</gold>", file.OnDisk().GetString(SaveManager.SaveKey)); // in memory only
 
-        play.Host.Close();
+        file.Play.Host.Close();
 
-        var again = new HeadlessPlay(level: null, services: new ServiceRegistry { Preferences = OpenStore() });
+        var again = file.Restart();
         Assert.Equal(10, SaveManager.Instance.state.gold);
         Assert.Equal(5, again.Services.Preferences.GetInt(Util.LAST_LEVEL_PLAYED));
     }
@@ -55,17 +26,16 @@ public sealed class HostLifeCycleTests : IDisposable
     [Fact]
     public void A_second_close_does_nothing_and_no_frame_runs_after_the_first()
     {
-        var store = OpenStore();
-        var play = new HeadlessPlay(level: 5, services: new ServiceRegistry { Preferences = store });
-        UntilPlayable(play);
-        play.Host.Close();
+        using var file = new FilePlay(level: 5);
+        file.UntilPlayable();
+        file.Play.Host.Close();
         SaveManager.Instance.state.gold = 999;
 
-        play.Host.Close();
+        file.Play.Host.Close();
 
-        Assert.True(play.Host.IsClosed);
-        Assert.DoesNotContain("<gold>999</gold>", OpenStore().GetString(SaveManager.SaveKey));
-        Assert.Throws<InvalidOperationException>(() => play.Host.Step());
+        Assert.True(file.Play.Host.IsClosed);
+        Assert.DoesNotContain("<gold>999</gold>", file.OnDisk().GetString(SaveManager.SaveKey));
+        Assert.Throws<InvalidOperationException>(() => file.Play.Host.Step());
     }
 
     [Fact]

@@ -15,22 +15,12 @@ public class GameHostTests
         public void SaveProgress() => Journal.Add("save");
     }
 
-    private sealed class JournalStore(List<string> journal) : IPreferenceStore
-    {
-        private readonly MemoryPreferenceStore _inner = new();
-        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
-        public void SetInt(string key, int value) => _inner.SetInt(key, value);
-        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
-        public void SetString(string key, string value) => _inner.SetString(key, value);
-        public bool HasKey(string key) => _inner.HasKey(key);
-        public void DeleteKey(string key) => _inner.DeleteKey(key);
-        public void Flush() => journal.Add("flush");
-    }
-
     private static (HeadlessHost Host, List<string> Journal) Start()
     {
         var journal = new List<string>();
-        var host = new HeadlessHost(new ServiceRegistry { Preferences = new JournalStore(journal) });
+        var store = new MemoryPreferenceStore();
+        store.Flushed += () => journal.Add("flush");
+        var host = new HeadlessHost(new ServiceRegistry { Preferences = store });
         host.Runtime.RethrowComponentErrors = true;
         host.Runtime.Scenes.Register(0, "only", scene => scene.CreateObject("keeper").AddComponent<Keeper>().Journal = journal);
         host.LoadStartScene(0);
@@ -81,5 +71,45 @@ public class GameHostTests
 
         Assert.True(host.ShouldClose);
         Assert.False(host.IsClosed); // the loop closes, at the end of its frame
+    }
+}
+
+public class SaveProblemNoticeTests
+{
+    private static int NoticeTexts(HeadlessHost host)
+    {
+        host.Runtime.BuildDrawList(host.DrawList);
+        return host.DrawList.Overlay.Count(c => c.Text == SaveProblemNotice.Title);
+    }
+
+    [Fact]
+    public void A_failing_flush_puts_up_the_notice_once_over_the_scene_and_it_fades_away_in_real_time()
+    {
+        var store = new MemoryPreferenceStore();
+        var host = new HeadlessHost(new ServiceRegistry { Preferences = store });
+        host.Runtime.Scenes.Register(0, "only", _ => { });
+        host.LoadStartScene(0);
+        host.Step(10);
+        Assert.Null(host.SaveProblemNotice);
+
+        store.FlushFailing = true;
+        host.Runtime.Time.TimeScale = 0f; // paused: the notice runs on real time
+        host.Step();
+        var notice = host.SaveProblemNotice;
+        Assert.NotNull(notice);
+        host.RunSeconds(1f);
+        Assert.Equal(1f, notice.Opacity);
+        Assert.Equal(1, NoticeTexts(host));
+
+        host.RunSeconds(SaveProblemNotice.Lifetime);
+        Assert.Equal(0, NoticeTexts(host));
+
+        // Failing again, or still, never brings it back.
+        store.FlushFailing = false;
+        host.Step();
+        store.FlushFailing = true;
+        host.Step(60);
+        Assert.Same(notice, host.SaveProblemNotice);
+        Assert.Equal(0, NoticeTexts(host));
     }
 }
