@@ -47,6 +47,8 @@ public static class PlayScene
         var hero = HeroBuilder.Build(scene);
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
         var hud = HudBuilder.Build(scene, fade);
+        hero.Cosmetics.goldText = hud.Gold;
+        hero.Cosmetics.crownText = hud.Crowns;
         var losing = Overlays.LosingScreen(scene);
         var countdown = Overlays.Countdown(scene);
         var pause = Overlays.PausePanel(scene, hud.Canvas);

@@ -1,0 +1,27 @@
+using RimHop.Game.Player;
+using RimHop.Game.Progress;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Content.Cosmetics;
+
+/// <summary>Hands the hero's blink the sprites of the skin it wears in this scene.</summary>
+public sealed class EquippedSkinSprites : Component
+{
+    private GuyAnim? _anim;
+    private CosmeticBuilder.SkinObject[] _skins = [];
+
+    public void Set(GuyAnim anim, CosmeticBuilder.SkinObject[] skins)
+    {
+        _anim = anim;
+        _skins = skins;
+    }
+
+    // The record is read when the scene starts; the skin cannot change during play.
+    protected override void OnCreate()
+    {
+        if (_anim is null || _skins.Length == 0 || !SaveManager.HasInstance) return;
+        int saved = SaveManager.Instance.state.activeSkin;
+        var skin = _skins[saved >= 0 && saved < _skins.Length ? saved : 0];
+        _anim.listSpriteRenderer = [.. skin.Sprites];
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using RimHop.Platform.Particles;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Content.Cosmetics;
+
+/// <summary>
+/// Emits from a particle system by the distance its object travels, so a trail is as dense at a walk as in a
+/// jump and nothing piles up while the hero stands still.
+/// </summary>
+public sealed class TrailEmitter : Component
+{
+    private const int MostPerFrame = 40;
+
+    /// <summary>A move longer than this in one frame is a jump of the scene, not travel: nothing is left along it.</summary>
+    private const float Teleport = 4f;
+
+    public ParticleSystem System = null!;
+    public float PerUnit = 10f;
+
+    private Vector3 _last;
+    private bool _hasLast;
+    private float _owed;
+
+    protected override void OnEnabled() => _hasLast = false;
+
+    protected override void OnUpdate()
+    {
+        var now = Transform.Position;
+        if (_hasLast)
+        {
+            float moved = Vector2.Distance(new Vector2(now.X, now.Y), new Vector2(_last.X, _last.Y));
+            if (moved < Teleport)
+            {
+                _owed += moved * PerUnit;
+                int n = (int)_owed;
+                _owed -= n;
+                if (n > 0) System.Emit(Math.Min(n, MostPerFrame));
+            }
+        }
+        _last = now;
+        _hasLast = true;
+    }
+}
