@@ -25,7 +25,7 @@ public static class CosmeticBuilder
         if (look.Glow is { } glow)
         {
             var halo = Sprites.Child(root, "Glow", new Vector3(0, 0, 0.02f));
-            Sprites.Picture(halo, SkinPictures.Glow, new Vector2(size * 2.2f), order - 4).Color = glow.WithAlpha(0.6f);
+            Sprites.Picture(halo, SkinPictures.Glow, new Vector2(size * 1.9f), order - 4).Color = glow.WithAlpha(0.45f);
         }
         if (SkinPictures.Back(index) is { } back)
             sprites.Add(Sprites.Picture(Sprites.Child(root, "Back", new Vector3(0, 0.05f, 0.01f)), back, new Vector2(size * 1.6f), order - 1));
@@ -38,7 +38,7 @@ public static class CosmeticBuilder
     }
 
     /// <summary>Tail <paramref name="index"/> under <paramref name="carrier"/>: one particle layer each, emitting as the carrier moves.</summary>
-    public static SceneObject Tail(SceneObject carrier, int index, Vector3 at, int order)
+    public static SceneObject Tail(SceneObject carrier, int index, Vector3 at, int order, float scale = 1f)
     {
         var look = TailCatalog.All[index];
         var root = Sprites.Child(carrier, $"Tail{index}", at);
@@ -47,7 +47,7 @@ public static class CosmeticBuilder
             var layer = look.Layers[k];
             var obj = Sprites.Child(root, $"Layer{k}", Vector3.Zero);
             var ps = obj.AddComponent<ParticleSystem>();
-            layer.ApplyTo(ps, order - k);
+            layer.ApplyTo(ps, order - k, scale);
             var emitter = obj.AddComponent<TrailEmitter>();
             emitter.System = ps;
             emitter.PerUnit = layer.Amount;
@@ -59,7 +59,7 @@ public static class CosmeticBuilder
     /// Jump effect <paramref name="index"/> under <paramref name="carrier"/>: the object to switch on for a jump,
     /// and beside it, always on, the particle systems it fires.
     /// </summary>
-    public static SceneObject JumpEffect(SceneObject carrier, int index, Vector3 at, int order)
+    public static SceneObject JumpEffect(SceneObject carrier, int index, Vector3 at, int order, float scale = 1f)
     {
         var look = JumpCatalog.All[index];
         var particles = Sprites.Child(carrier, $"JumpPs{index}Particles", at);
@@ -68,7 +68,7 @@ public static class CosmeticBuilder
         for (int k = 0; k < bursts.Length; k++)
         {
             var ps = Sprites.Child(particles, $"Burst{k}", Vector3.Zero).AddComponent<ParticleSystem>();
-            look.Bursts[k].ApplyTo(ps, order - k);
+            look.Bursts[k].ApplyTo(ps, order - k, scale);
             bursts[k] = ps;
             counts[k] = (int)look.Bursts[k].Amount;
         }
@@ -77,7 +77,7 @@ public static class CosmeticBuilder
         {
             var obj = Sprites.Child(particles, "Trail", Vector3.Zero);
             var ps = obj.AddComponent<ParticleSystem>();
-            layer.ApplyTo(ps, order - bursts.Length);
+            layer.ApplyTo(ps, order - bursts.Length, scale);
             trail = obj.AddComponent<TrailEmitter>();
             trail.System = ps;
             trail.PerUnit = layer.Amount;

@@ -4,15 +4,17 @@ using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Cosmetics;
 
-/// <summary>Hands the hero's blink the sprites of the skin it wears in this scene.</summary>
+/// <summary>Hands the hero's blink the sprites of the skin it wears in this scene, and colours its legs to match.</summary>
 public sealed class EquippedSkinSprites : Component
 {
     private GuyAnim? _anim;
     private CosmeticBuilder.SkinObject[] _skins = [];
+    private HeroFigure.Parts? _figure;
 
-    public void Set(GuyAnim anim, CosmeticBuilder.SkinObject[] skins)
+    public void Set(GuyAnim anim, HeroFigure.Parts figure, CosmeticBuilder.SkinObject[] skins)
     {
         _anim = anim;
+        _figure = figure;
         _skins = skins;
     }
 
@@ -21,7 +23,8 @@ public sealed class EquippedSkinSprites : Component
     {
         if (_anim is null || _skins.Length == 0 || !SaveManager.HasInstance) return;
         int saved = SaveManager.Instance.state.activeSkin;
-        var skin = _skins[saved >= 0 && saved < _skins.Length ? saved : 0];
-        _anim.listSpriteRenderer = [.. skin.Sprites];
+        int index = saved >= 0 && saved < _skins.Length ? saved : 0;
+        _anim.listSpriteRenderer = [.. _skins[index].Sprites];
+        _figure?.WearLegs(index);
     }
 }

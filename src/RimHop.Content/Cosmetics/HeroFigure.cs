@@ -15,7 +15,14 @@ public static class HeroFigure
     /// <summary>Width of the body picture at the figure's own scale.</summary>
     public const float BodySize = 1.35f;
 
-    public sealed record Parts(SceneObject Guy, SceneObject Body, Animator Animator);
+    public sealed record Parts(SceneObject Guy, SceneObject Body, Animator Animator, SpriteRenderer[] Legs)
+    {
+        /// <summary>Colours the legs to go with a skin.</summary>
+        public void WearLegs(int skin)
+        {
+            foreach (var leg in Legs) leg.Color = SkinCatalog.All[skin].Outline;
+        }
+    }
 
     private static readonly Vector3 BodyRest = new(0, 0.05f, 0);
 
@@ -35,16 +42,18 @@ public static class HeroFigure
         }
 
         var legs = Sprites.Child(guy, "Legs", new Vector3(0, -0.55f, 0.01f));
+        var legSprites = new List<SpriteRenderer>(2);
         foreach (var (legName, x) in new[] { ("LegL", -0.22f), ("LegR", 0.22f) })
         {
             var leg = Sprites.Child(legs, legName, new Vector3(x, 0, 0));
             var s = Sprites.Add(leg, ShapeKind.RoundedRectangle, new Vector2(0.16f, 0.34f), Palette.BrownDark, order - 1, param: 0.08f);
             s.Pivot = new Vector2(0.5f, 1f);
+            legSprites.Add(s);
         }
 
         var animator = guy.AddComponent<Animator>();
         animator.Controller = Controller(startState);
-        return new Parts(guy, body, animator);
+        return new Parts(guy, body, animator, [.. legSprites]);
     }
 
     private static AnimatorController Controller(string startState)

@@ -27,18 +27,19 @@ public sealed record ParticleLayer(float Amount, params Color[] Colors)
     public float? Cone { get; init; }
     public float Spread { get; init; } = 60f;
 
-    public void ApplyTo(ParticleSystem ps, int sortingOrder)
+    /// <param name="scale">sizes, speeds and distances multiplied, for a scene seen from further away</param>
+    public void ApplyTo(ParticleSystem ps, int sortingOrder, float scale = 1f)
     {
         ps.StartColor = Color.White;
         ps.ColorOverLifetime = Fading(Colors);
-        ps.StartSize = Size;
+        ps.StartSize = new FloatRange(Size.Min * scale, Size.Max * scale);
         ps.StartLifetime = Life;
-        ps.StartSpeed = Speed;
+        ps.StartSpeed = new FloatRange(Speed.Min * scale, Speed.Max * scale);
         ps.StartRotation = Rotation;
         ps.Shape = Shape;
-        ps.ShapeRadius = Radius;
+        ps.ShapeRadius = Radius * scale;
         ps.EmitFromEdge = FromEdge;
-        ps.GravityModifier = Gravity;
+        ps.GravityModifier = Gravity * scale;
         ps.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, EndSize);
         ps.SortingOrder = sortingOrder;
         ps.MaxParticles = 160;

@@ -35,7 +35,9 @@ public sealed class TrailEmitter : Component
                 _owed += moved * PerUnit;
                 int n = (int)_owed;
                 _owed -= n;
-                if (n > 0) System.Emit(Math.Min(n, MostPerFrame));
+                // Spread along the way travelled this frame, so a fast move leaves a line, not a row of clumps.
+                n = Math.Min(n, MostPerFrame);
+                for (int k = 1; k <= n; k++) System.EmitAt(Vector3.Lerp(_last, now, k / (float)n), 1);
             }
         }
         _last = now;

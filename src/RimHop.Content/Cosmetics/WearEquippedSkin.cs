@@ -7,6 +7,7 @@ namespace RimHop.Content.Cosmetics;
 public sealed class WearEquippedSkin : Component
 {
     public SceneObject[] Skins = [];
+    public HeroFigure.Parts? Figure;
     private int _shown = -1;
 
     protected override void OnEnabled() => Refresh();
@@ -21,6 +22,7 @@ public sealed class WearEquippedSkin : Component
         if (wanted == _shown) return;
         if (_shown >= 0) Skins[_shown].SetActive(false);
         Skins[wanted].SetActive(true);
+        Figure?.WearLegs(wanted);
         _shown = wanted;
     }
 }

@@ -39,14 +39,14 @@ public static class MenuValues
     public static readonly Vector3 StagePosition = new(0f, 2.55f, 0f);
     public const float StageHeroScale = 1.25f;
     public const float RunnerAmplitude = 2.3f;        // the tail stage's hero runs from side to side
-    public const float RunnerSpeed = 1.3f;            // radians a second of its to-and-fro
+    public const float RunnerSpeed = 1.6f;            // radians a second of its to-and-fro
     public const float HopHeight = 0.8f;
     public const float HopSeconds = 0.55f;            // in the air, of every HopPeriod
     public const float HopPeriod = 1.35f;
 
     // Colours
     public static readonly Color Background = Palette.Night;
-    public static readonly Color Card = Palette.Panel;
+    public static readonly Color Card = Palette.Panel with { A = 1f };
     public static readonly Color Slot = new(0.16f, 0.18f, 0.32f, 1f);
     public static readonly Color Muted = Palette.Rim.WithAlpha(0.55f);
     public static readonly Color NotReached = new(0.55f, 0.57f, 0.7f, 1f);

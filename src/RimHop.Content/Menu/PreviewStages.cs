@@ -32,6 +32,7 @@ internal static class PreviewStages
             Shadow(holder);
             var figure = HeroFigure.Build(holder, "Guy", MenuValues.StageHeroScale, Order, startState: "Bob");
             CosmeticBuilder.Skin(figure.Body, i, HeroFigure.BodySize, Order);
+            figure.WearLegs(i);
             skins[i] = holder;
         }
 
@@ -69,7 +70,9 @@ internal static class PreviewStages
             skins[i] = CosmeticBuilder.Skin(figure.Body, i, HeroFigure.BodySize, Order).Root;
             skins[i].SetActive(false);
         }
-        figure.Guy.AddComponent<WearEquippedSkin>().Skins = skins;
+        var wear = figure.Guy.AddComponent<WearEquippedSkin>();
+        wear.Skins = skins;
+        wear.Figure = figure;
     }
 
     private static void Shadow(SceneObject holder)
@@ -81,9 +84,13 @@ internal static class PreviewStages
     private static void Floor(SceneObject stage, float width)
     {
         var floor = Sprites.Child(stage, "Floor", new Vector3(0, -FeetBelowCentre - 0.06f, 0.1f));
-        Sprites.Add(floor, ShapeKind.RoundedRectangle, new Vector2(width, 0.14f), Palette.Rim.WithAlpha(0.35f), Order - 6, param: 0.07f);
-        Sprites.Add(Sprites.Child(floor, "Shade", new Vector3(0, -0.2f, 0.01f)), ShapeKind.RoundedRectangle, new Vector2(width * 0.8f, 0.25f),
-                    Palette.Ink.WithAlpha(0.4f), Order - 7, param: 0.12f);
+        // A bar with round ends; a long thin rounded rectangle would be a fan of slivers.
+        var line = Color.Lerp(Palette.Night, Palette.Rim, 0.35f);
+        Sprites.Add(floor, ShapeKind.Rectangle, new Vector2(width, 0.14f), line, Order - 6);
+        foreach (float end in new[] { -width / 2f, width / 2f })
+            Sprites.Add(Sprites.Child(floor, "End", new Vector3(end, 0, 0)), ShapeKind.Disc, new Vector2(0.14f), line, Order - 6);
+        Sprites.Add(Sprites.Child(floor, "Shade", new Vector3(0, -0.2f, 0.01f)), ShapeKind.Disc, new Vector2(width * 0.8f, 0.25f),
+                    Palette.Ink.WithAlpha(0.4f), Order - 7);
     }
 
     // Gold sparks round the stage at every change of the item on show.

@@ -54,7 +54,7 @@ internal static class PurchasePanels
             var shade = Ui.Element(root, "Shade", Ui.Bottom, new Vector2(0, 188), new Vector2(MenuValues.PageSize.X, 376));
             Ui.Image(shade, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f), raycast: true);
             var card = MenuUi.Card(root, "Card", new Vector2(0, -120), new Vector2(300, 190));
-            Ui.Image(Ui.Element(card, "Ribbon", Ui.Top, new Vector2(0, 0), new Vector2(300, 8)), ShapeKind.RoundedRectangle, Palette.Gold, param: 4f);
+            Ui.Image(Ui.Element(card, "Ribbon", Ui.Top, new Vector2(0, -3), new Vector2(272, 6)), ShapeKind.Rectangle, Palette.Gold);
             Ui.Text(card, "Heading", "CONGRATULATIONS!", Ui.Centre, new Vector2(0, 58), new Vector2(280, 30), 22f, Palette.Gold);
             var caption = Ui.Text(card, "Caption", "", Ui.Centre, new Vector2(0, 20), new Vector2(280, 24), 15f, Color.White);
             Ui.Text(card, "Equipped", "It is on your hero now.", Ui.Centre, new Vector2(0, -6), new Vector2(280, 18), 11f, MenuValues.Muted);

@@ -73,11 +73,11 @@ internal static class HeroBuilder
         var tails = new SceneObject[TailCatalog.All.Length];
         for (int i = 0; i < tails.Length; i++)
         {
-            tails[i] = CosmeticBuilder.Tail(player, i, new Vector3(0, -0.35f, 0.04f), Order - 4);
+            tails[i] = CosmeticBuilder.Tail(player, i, new Vector3(0, -0.35f, 0.04f), Order - 4, PlayValues.TailScale);
             tails[i].SetActive(false);
         }
         var jumpEffects = new SceneObject[JumpCatalog.All.Length];
-        for (int i = 0; i < jumpEffects.Length; i++) jumpEffects[i] = CosmeticBuilder.JumpEffect(player, i, new Vector3(0, -0.45f, 0.03f), Order - 3);
+        for (int i = 0; i < jumpEffects.Length; i++) jumpEffects[i] = CosmeticBuilder.JumpEffect(player, i, new Vector3(0, -0.45f, 0.03f), Order - 3, PlayValues.JumpEffectScale);
 
         var holder = scene.CreateObject("CosmeticHolder");
         var manager = holder.AddComponent<Manager>();
@@ -100,7 +100,7 @@ internal static class HeroBuilder
         var anim = guy.AddComponent<GuyAnim>();
         anim.animator = figure.Animator;
         anim.RunParticle = run;
-        guy.AddComponent<EquippedSkinSprites>().Set(anim, skins);
+        guy.AddComponent<EquippedSkinSprites>().Set(anim, figure, skins);
         anim.m_collider = collider;
         anim.Player = player;
 
