@@ -22,6 +22,7 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
+        CosmeticPictures.PaintAll(icons: true);
         // The record first: several components read it while they are created.
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         Stage.MainCamera(scene, MenuValues.CameraSize, MenuValues.Background);

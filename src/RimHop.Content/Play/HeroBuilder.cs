@@ -64,6 +64,7 @@ internal static class HeroBuilder
 
         // Every item of the shop, switched off: the equipped skin and tail come on when the scene starts,
         // the equipped jump effect at each jump.
+        CosmeticPictures.PaintAll(icons: false);
         var skins = new CosmeticBuilder.SkinObject[SkinCatalog.All.Length];
         for (int i = 0; i < skins.Length; i++)
         {
