@@ -1,6 +1,7 @@
 using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Cosmetics;
+using RimHop.Content.Play;
 using RimHop.Platform.Particles;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
@@ -96,37 +97,23 @@ internal static class PreviewStages
     // Gold sparks round the stage at every change of the item on show.
     private static ParticleSystem Sparkle(Scene scene)
     {
-        var obj = scene.CreateObject("ShownParticle");
-        obj.Transform.Position = MenuValues.StagePosition + new Vector3(0, 0.2f, -1f);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
-        ps.StartSpeed = new FloatRange(2.5f, 4.5f);
-        ps.StartSize = new FloatRange(0.08f, 0.16f);
+        var ps = Effects.Burst(scene, "ShownParticle", MenuValues.StagePosition + new Vector3(0, 0.2f, -1f), Palette.Gold, 4.5f, 0.16f, 0.6f,
+                               Order + 8, ShapeKind.Rectangle);
         ps.StartRotation = 45f;
-        ps.Shape = ShapeKind.Rectangle;
         ps.ShapeRadius = 0.9f;
         ps.EmitFromEdge = true;
-        ps.StartColor = Palette.Gold;
         ps.ColorOverLifetime = ParticleLayer.Fading([Color.White, Palette.Gold]);
-        ps.SortingOrder = Order + 8;
         return ps;
     }
 
     // Confetti that rains on the stage when something is bought.
     private static ParticleSystem Confetti(Scene scene)
     {
-        var obj = scene.CreateObject("PurchaseConfetti");
-        obj.Transform.Position = MenuValues.StagePosition + new Vector3(0, 2.2f, -1f);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.StartLifetime = new FloatRange(1.2f, 1.8f);
-        ps.StartSpeed = new FloatRange(1f, 4f);
-        ps.StartSize = new FloatRange(0.12f, 0.22f);
+        var ps = Effects.Burst(scene, "PurchaseConfetti", MenuValues.StagePosition + new Vector3(0, 2.2f, -1f), Palette.Gold, 4f, 0.22f, 1.8f,
+                               Order + 9, ShapeKind.Rectangle, gravity: 4f);
         ps.StartRotation = new FloatRange(0f, 90f);
         ps.ShapeRadius = 3f;
-        ps.GravityModifier = 4f;
-        ps.StartColor = Palette.Gold;
         ps.ColorOverLifetime = ParticleLayer.Fading([Color.White, Palette.Gold, Palette.Coral]);
-        ps.SortingOrder = Order + 9;
         return ps;
     }
 }

@@ -143,32 +143,21 @@ public sealed partial class ShopScript1
         gifts.AdResultAnalytics();
     }
 
-    private IEnumerator waitForSecsMenu2Skin()
+    private IEnumerator waitForSecsMenu2Skin() => SetUpPage(ItemKind.Skin);
+    private IEnumerator waitForSecsMenu2Tail() => SetUpPage(ItemKind.Tail);
+    private IEnumerator waitForSecsMenu2JumpPs() => SetUpPage(ItemKind.JumpPs);
+
+    // A shop page, a moment after it was asked for: its stage on, the saved item selected and equipped.
+    private IEnumerator SetUpPage(ItemKind kind)
     {
         yield return Wait.Seconds(PageDelay);
-        skinPreviewObject?.SceneObject.SetActive(true);
-        OnSkinSelect(State.activeSkin);
-        setSkin(State.activeSkin);
-        OpenedPage(skinLastPreviewObject);
+        Stage(kind)?.SceneObject.SetActive(true);
+        Select(kind, SavedActive(kind));
+        Equip(kind, SavedActive(kind));
+        OpenedPage(LastPreview(kind));
     }
 
-    private IEnumerator waitForSecsMenu2Tail()
-    {
-        yield return Wait.Seconds(PageDelay);
-        tailPreviwObject?.SceneObject.SetActive(true);
-        OnTailSelect(State.activeTail);
-        settail(State.activeTail);
-        OpenedPage(tailLastPreviewObject);
-    }
-
-    private IEnumerator waitForSecsMenu2JumpPs()
-    {
-        yield return Wait.Seconds(PageDelay);
-        jumpPsPreviewObject?.SceneObject.SetActive(true);
-        OnJumpSelect(State.activeJumpPs);
-        setJumpPs(State.activeJumpPs);
-        OpenedPage(jumpLastPreviewObject);
-    }
+    private Transform? Stage(ItemKind kind) => kind switch { ItemKind.Skin => skinPreviewObject, ItemKind.Tail => tailPreviwObject, _ => jumpPsPreviewObject };
 
     private void OpenedPage(SceneObject? lastPreview)
     {
