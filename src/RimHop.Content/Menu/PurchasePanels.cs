@@ -51,8 +51,10 @@ internal static class PurchasePanels
         {
             // The dimmed part stops short of the stage, so the new item stays in full view.
             var root = Ui.Fill(scaler, $"Congrats{i}");
+            // Clear but in the way, so nothing behind the panel takes a click while it is open.
+            Ui.Image(root, ShapeKind.Rectangle, Color.Clear, raycast: true);
             var shade = Ui.Element(root, "Shade", Ui.Bottom, new Vector2(0, 188), new Vector2(MenuValues.PageSize.X, 376));
-            Ui.Image(shade, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f), raycast: true);
+            Ui.Image(shade, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f));
             var card = MenuUi.Card(root, "Card", new Vector2(0, -120), new Vector2(300, 190));
             Ui.Image(Ui.Element(card, "Ribbon", Ui.Top, new Vector2(0, -3), new Vector2(272, 6)), ShapeKind.Rectangle, Palette.Gold);
             Ui.Text(card, "Heading", "CONGRATULATIONS!", Ui.Centre, new Vector2(0, 58), new Vector2(280, 30), 22f, Palette.Gold);

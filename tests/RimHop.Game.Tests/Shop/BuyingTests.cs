@@ -139,6 +139,13 @@ public class BuyingTests
         var panel = menu.Shop.Congrats[0];
         Assert.Equal("NEW TAIL: RAINBOW", panel.Find("Card/Caption")!.GetRequiredComponent<Label>().Text);
 
+        // While it is open nothing behind it answers, not even the back arrow above the stage.
+        var back = menu.Runtime.FindAll<Button>().First(b => b.Name == "BackButton" && MenuFixture.OnScreen(b).X is > 0 and < 720);
+        menu.Click(back);
+        menu.Click(menu.Item(ItemKind.Tail, 3));
+        Assert.Equal(ShopScript1.PageTarget(1), menu.Shop.desiredmenuPosition);
+        Assert.Equal(21, menu.Shop.selectedTailIndex);
+
         menu.Click(panel.Find("Card/CloseButton")!.GetRequiredComponent<Button>());
 
         Assert.All(menu.Shop.Congrats, p => Assert.False(p.ActiveSelf));

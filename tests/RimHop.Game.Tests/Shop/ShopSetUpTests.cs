@@ -36,7 +36,10 @@ public class ShopSetUpTests
         Assert.Equal(new Vector3(-1.4f, 1.4f, 1.4f), menu.Item(ItemKind.Skin, 0).Transform.LocalScale);
         Assert.Equal(new Vector3(1.125f), menu.Item(ItemKind.Tail, 0).Transform.LocalScale);
         Assert.Equal(new Vector3(1.125f), menu.Item(ItemKind.JumpPs, 0).Transform.LocalScale);
-        Assert.All(menu.Shop.characterList, o => Assert.False(o!.ActiveSelf && o.ActiveInHierarchy));
+        // The stages stand hidden until a shop page opens.
+        Assert.False(menu.Shop.skinPreviewObject!.SceneObject.ActiveSelf);
+        Assert.False(menu.Shop.tailPreviwObject!.SceneObject.ActiveSelf);
+        Assert.False(menu.Shop.jumpPsPreviewObject!.SceneObject.ActiveSelf);
     }
 
     [Fact]
