@@ -53,6 +53,8 @@ public static class MenuScene
         var titles = TitlesPage.Build(container);
         var gifts = ComingSoonPages.BuildGifts(container);
         var offers = ComingSoonPages.BuildOffers(container);
+        var settings = SettingsPage.Build(container, main.Page);
+        settings.Menu.SceneAfterReset = Scenes.SceneCatalog.Menu;
         var header = MenuHeader.Build(scaler);
         var noGold = PurchasePanels.NoGold(scaler);
         var congrats = PurchasePanels.Congrats(scaler, stages.Confetti, kind => kind switch
@@ -104,7 +106,11 @@ public static class MenuScene
         Bind(main.Premium, shop.OnPremiumskinsButton);
         Bind(main.FreeSkins, shop.onFreeSkinsButton);
         Bind(main.Quit, shop.Quit);
-        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back }) Bind(back, shop.OnMainMenuButton);
+        Bind(settings.Open, shop.OnSettingsButton);
+        foreach (var b in new[] { settings.Menu.Sound, settings.Menu.MusicDown, settings.Menu.MusicUp, settings.Menu.EffectsDown,
+                                  settings.Menu.EffectsUp, settings.Menu.Fullscreen, settings.Menu.Reset, settings.Menu.ConfirmKeep })
+            b.OnClick.AddListener(sound.PlayButtonsSound);
+        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back, settings.Back }) Bind(back, shop.OnMainMenuButton);
         skins.BuyButton.OnClick.AddListener(shop.onSkinBuySet);
         tails.BuyButton.OnClick.AddListener(shop.onTailBuySet);
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
@@ -116,7 +122,9 @@ public static class MenuScene
         ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
         ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
 
-        canvas.AddComponent<MenuKeys>().Shop = shop;
+        var keys = canvas.AddComponent<MenuKeys>();
+        keys.Shop = shop;
+        keys.Settings = settings.Menu;
         _ = fade;
     }
 

@@ -4,14 +4,14 @@ using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Play;
 
-/// <summary>Desktop keys of the play screen: Esc or P pauses and resumes, M flips the sound.</summary>
+/// <summary>Desktop keys of the play screen: Esc, P or the pad's Start pauses and resumes, M flips the sound.</summary>
 public sealed class KeyboardShortcuts : Component
 {
     public CanvasManager Canvas = null!;
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Canvas.Pause();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.PadStart)) Canvas.Pause();
         if (Input.GetKeyDown(Key.M)) Canvas.TurnSound();
     }
 }
