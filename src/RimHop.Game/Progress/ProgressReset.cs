@@ -18,6 +18,7 @@ public static class ProgressReset
             runtime.Services.Log.Error("Progress was not reset: this preference store cannot keep a backup.");
             return null;
         }
+        runtime.SaveProgress(); // the backup holds what was earned in this run too
         string? backup = store.ResetKeeping(PlayerSettings.KeptByReset);
         if (backup is null) return null;
         // What the running game holds in memory goes too, so no later save writes the old progress back.

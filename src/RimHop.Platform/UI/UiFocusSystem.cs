@@ -9,7 +9,7 @@ namespace RimHop.Platform.UI;
 /// from the left): Tab, the down and right arrows and the d-pad's down and right go to the next button; Shift+Tab,
 /// up, left and the d-pad's up and left to the one before, wrapping round at the ends. Enter or the pad's A
 /// button clicks the button in focus, which wears a ring. The buttons are those a click could reach now:
-/// interactable, and on top at their middle, so a page slid out of view or covered by a panel offers none of its
+/// interactable, with their middle on the screen and on top there, so a page slid out of view or covered by a panel offers none of its
 /// own. Using the pointer hides the ring until the next move.
 /// </summary>
 public sealed class UiFocusSystem : IFrameSystem
@@ -107,8 +107,14 @@ public sealed class UiFocusSystem : IFrameSystem
         SetFocus(buttons[next]);
     }
 
-    private static bool IsReachable(Button button, Runtime runtime) =>
-        button.IsInteractable() && runtime.GetSystem<UiInputSystem>().ButtonAt(Middle(button), runtime.Screen) == button;
+    private static bool IsReachable(Button button, Runtime runtime)
+    {
+        if (!button.IsInteractable()) return false;
+        var middle = Middle(button);
+        var screen = runtime.Screen;
+        return middle.X >= 0 && middle.Y >= 0 && middle.X <= screen.Width && middle.Y <= screen.Height &&
+               runtime.GetSystem<UiInputSystem>().ButtonAt(middle, screen) == button;
+    }
 
     private static Vector2 Middle(Button button)
     {
