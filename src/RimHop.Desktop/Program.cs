@@ -150,7 +150,7 @@ public static class Program
         if (int.TryParse(requested, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
         {
             if (scenes.IsRegistered(index)) return index;
-            error = $"There is no scene {index}.";
+            error = $"There is no scene {index}. The scenes are: {SceneCatalog.NameList}.";
             return null;
         }
         try
@@ -159,7 +159,7 @@ public static class Program
         }
         catch (ArgumentException)
         {
-            error = $"There is no scene named '{requested}'.";
+            error = $"There is no scene named '{requested}'. The scenes are: {SceneCatalog.NameList}.";
             return null;
         }
     }
