@@ -91,7 +91,9 @@ public static class Program
             return ExitCodes.NoWindow;
         }
 
-        var host = new WindowHost(runtime, log);
+        var mode = new WindowMode((DesktopApplication)services.App, log);
+        mode.Restore(started.Settings.Window, screen);
+        var host = new WindowHost(runtime, log) { Mode = mode };
         signals.Attach(host);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;
@@ -103,13 +105,14 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
+            WindowSettingsFile.Save(dataDir, mode.Current, log);
             audio?.Dispose();
             font?.Dispose();
         };
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
-    private sealed record Started(ServiceRegistry Services, Runtime Runtime);
+    private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);
 
     // Clock, preferences, analytics, adverts and the runtime with its scenes.
     private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log)
@@ -132,7 +135,7 @@ public static class Program
         SceneCatalog.RegisterAll(runtime.Scenes);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
-        return new Started(services, runtime);
+        return new Started(services, runtime, settings);
     }
 
     // The play scene starts on the stored level; a higher level also counts as reached.
