@@ -52,7 +52,11 @@ internal sealed class WindowMode
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         bool away = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
-        if (away && !_away) host.FocusLost();
+        if (away && !_away)
+        {
+            _log.Info("The window lost the focus or was minimised: the game is paused.");
+            host.FocusLost();
+        }
         else if (!away && _away) host.FocusReturned();
         _away = away;
     }

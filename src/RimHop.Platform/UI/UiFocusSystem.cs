@@ -10,7 +10,8 @@ namespace RimHop.Platform.UI;
 /// up, left and the d-pad's up and left to the one before, wrapping round at the ends. Enter or the pad's A
 /// button clicks the button in focus, which wears a ring. The buttons are those a click could reach now:
 /// interactable, with their middle on the screen and on top there, so a page slid out of view or covered by a panel offers none of its
-/// own. Using the pointer hides the ring until the next move.
+/// own. Using the pointer hides the ring until the next move. Where the jump keys jump (the play screen), the
+/// up arrow and the pad's A jump and leave the focus alone.
 /// </summary>
 public sealed class UiFocusSystem : IFrameSystem
 {
@@ -32,17 +33,19 @@ public sealed class UiFocusSystem : IFrameSystem
         if (input.GetMouseButtonDown(0)) SetFocus(null);
         if (Focused is not null && !IsReachable(Focused, runtime)) SetFocus(null);
 
+        // Where the jump keys jump (play), the up arrow and the pad's A are the hero's, not the focus's.
+        bool jumping = input.JumpKeysPress;
         int step = 0;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.Shift) ? -1 : 1;
         else if (AnyDown(input, s_next)) step = 1;
-        else if (AnyDown(input, s_previous)) step = -1;
+        else if (AnyDown(input, s_previous, jumping ? Key.Up : null)) step = -1;
         if (step != 0)
         {
             Move(step, runtime);
             return;
         }
 
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA)))
+        if (Focused is not null && (input.GetKeyDown(Key.Enter) || (!jumping && input.GetKeyDown(Key.PadA))))
         {
             var target = Focused;
             try
@@ -122,10 +125,10 @@ public sealed class UiFocusSystem : IFrameSystem
         return new Vector2(p.X, p.Y);
     }
 
-    private static bool AnyDown(InputState input, Key[] keys)
+    private static bool AnyDown(InputState input, Key[] keys, Key? except = null)
     {
         foreach (var k in keys)
-            if (input.GetKeyDown(k)) return true;
+            if (k != except && input.GetKeyDown(k)) return true;
         return false;
     }
 }

@@ -111,4 +111,21 @@ public class FocusNavigationTests
     }
 
     private static Button? Focus(MenuFixture menu) => menu.Runtime.GetSystem<UiFocusSystem>().Focused;
+
+    [Fact]
+    public void In_play_the_up_arrow_and_a_jump_and_leave_the_focus_alone_while_tab_still_moves_it()
+    {
+        var play = new PlayFixture(level: 5);
+        play.UntilPlayable();
+        var focus = play.Runtime.GetSystem<UiFocusSystem>();
+        play.Runtime.Input.PushKeyDown(Key.Up);
+        play.Step();
+        play.Runtime.Input.PushKeyUp(Key.Up);
+        play.Step();
+        Assert.Null(focus.Focused);
+
+        play.Runtime.Input.PushKeyDown(Key.Tab);
+        play.Step();
+        Assert.NotNull(focus.Focused);
+    }
 }
