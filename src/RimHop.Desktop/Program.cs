@@ -105,7 +105,7 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
-            WindowSettingsFile.Save(dataDir, mode.Current, log);
+            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
             audio?.Dispose();
             font?.Dispose();
         };
