@@ -13,7 +13,7 @@ namespace RimHop.Desktop.Input;
 /// raylib's key-press queue as well, which keeps even a tap shorter than one poll.
 /// Space, the up arrow and a gamepad's face buttons held count as a press on the middle of the play field
 /// while the engine asks for it (<see cref="InputState.JumpKeysPress"/>). The first gamepad's buttons arrive
-/// as the engine's Pad keys. Enter with Alt held belongs to the window (fullscreen) and is not passed on.
+/// as the engine's Pad keys; a key the engine has no name for arrives as <see cref="Key.Other"/>. Enter with Alt held belongs to the window (fullscreen) and is not passed on.
 /// </summary>
 public sealed class RaylibInputPoller
 {
@@ -73,6 +73,11 @@ public sealed class RaylibInputPoller
             if (k == (int)KeyboardKey.F11 || IsWindowKey((KeyboardKey)k)) _fullscreenToggles++;
             int idx = Array.FindIndex(s_keys, e => (int)e.Raylib == k);
             if (idx >= 0 && !_keyDown[idx] && !IsWindowKey(s_keys[idx].Raylib)) KeyChanged(idx, true);
+            else if (idx < 0 && k != (int)KeyboardKey.F11 && !IsModifier((KeyboardKey)k))
+            {
+                _input.PushKeyDown(Key.Other);
+                _input.PushKeyUp(Key.Other);
+            }
         }
         for (int i = 0; i < s_keys.Length; i++)
         {
@@ -95,6 +100,9 @@ public sealed class RaylibInputPoller
             UpdatePointer(logical);
         }
     }
+
+    private static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt or
+        KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
     // Enter pressed with Alt held is the window's fullscreen switch.
     private static bool IsWindowKey(KeyboardKey key) =>

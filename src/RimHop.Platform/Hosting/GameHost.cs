@@ -78,6 +78,7 @@ public abstract class GameHost
         {
             IsHeld = false;
             PauseScreen!.Show(false);
+            Services.Log.Info("A press after the pause: the game goes on.");
             Resume();
         }
         Runtime.Step(unscaledDeltaSeconds);

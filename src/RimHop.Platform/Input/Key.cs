@@ -30,4 +30,7 @@ public enum Key
     PadDown,
     PadLeft,
     PadRight,
+
+    /// <summary>Any other key: the host reports its press and release at once, for "press any key".</summary>
+    Other,
 }
