@@ -20,7 +20,7 @@ internal static class ShopVideo
         var ads = scaler.Scene!.CreateObject("ShopVideoAds").AddComponent<ShopVideoAds>();
         foreach (var page in crownPages)
         {
-            var button = Ui.RoundButton(page, "CrownVideoButton", Ui.Centre, new Vector2(146, 238), 38, Palette.Crown);
+            var button = Ui.RoundButton(page, "ShopCrownVideoButton", Ui.Centre, new Vector2(146, 238), 38, Palette.Crown);
             MenuUi.Crown(button.SceneObject, new Vector2(-1, 2), 22);
             ChestPicture.VideoBadge(button.SceneObject, new Vector2(12, -11), 13, Palette.Rim);
             bind(button, ads.CrownShowRewardedAd);
