@@ -50,6 +50,8 @@ public sealed partial class GiftsScript
         transition += Time.DeltaTime / RollSeconds;
         if (transition <= 1f) return;
         isRolling = false;
+        // The last frame's position fell just short of the end: the prize comes to rest exactly in the middle.
+        if (rollContainer is not null) rollContainer.LocalPosition = RollPosition(1f);
         PayRoll();
     }
 

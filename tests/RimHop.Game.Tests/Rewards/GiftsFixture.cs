@@ -18,10 +18,11 @@ internal sealed class GiftsFixture
 
     /// <param name="ago">stored times by key, as a time before now; keys left out are absent</param>
     public GiftsFixture(IReadOnlyDictionary<string, TimeSpan>? ago = null, Action<MemoryPreferenceStore>? before = null,
-                        Action<saveState>? record = null, bool open = true, IAnalytics? analytics = null)
+                        Action<saveState>? record = null, bool open = true, IAnalytics? analytics = null,
+                        GiftSettings? settingsOverride = null)
     {
         var clock = new ManualClock();
-        Menu = new MenuFixture(record: record, analytics: analytics, clock: clock, before: store =>
+        Menu = new MenuFixture(record: record, analytics: analytics, clock: clock, gifts: settingsOverride, before: store =>
         {
             foreach (var (key, span) in ago ?? new Dictionary<string, TimeSpan>())
                 store.SetString(key, ((ulong)(clock.UtcTicks - span.Ticks)).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -67,6 +68,8 @@ internal sealed class GiftsFixture
     public ulong StoredTime(string key) => ulong.Parse(Menu.Store.GetString(key, "0"), System.Globalization.CultureInfo.InvariantCulture);
 
     public ulong Now => (ulong)Clock.UtcTicks;
+
+    public MemoryAnalytics Analytics() => Menu.Analytics;
 
     public int Warnings(string text) => Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(text, StringComparison.Ordinal));
 }
