@@ -98,7 +98,8 @@ public static class MenuScene
         }
         // The gifts page with its panels over the whole menu, and the shop's crown video.
         var gifts = GiftsPage.Build(container, scaler, giftSettings, Bind);
-        ShopVideo.Build(scaler, [tails.Page, jumps.Page], offers.Page, giftSettings.VidFixedCrowns, Bind);
+        var panelCloses = gifts.Closes.ToList();
+        ShopVideo.Build(scaler, [tails.Page, jumps.Page], offers.Page, giftSettings.VidFixedCrowns, Bind, panelCloses);
         Bind(main.Play, shop.OnPlayButton);
         Bind(main.Skins, shop.OnskinsButton);
         Bind(main.Tails, shop.OnTailsButton);
@@ -121,7 +122,9 @@ public static class MenuScene
         ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
         ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
 
-        canvas.AddComponent<MenuKeys>().Shop = shop;
+        var keys = canvas.AddComponent<MenuKeys>();
+        keys.Shop = shop;
+        keys.PanelCloses = panelCloses;
         _ = fade;
     }
 

@@ -14,8 +14,9 @@ namespace RimHop.Content.Menu;
 /// </summary>
 internal static class ShopVideo
 {
+    /// <param name="closes">gets the congratulation's close control at its front</param>
     public static ShopVideoAds Build(SceneObject scaler, SceneObject[] crownPages, SceneObject offersPage, int crowns,
-                                     Action<Button, Action> bind)
+                                     Action<Button, Action> bind, List<Button> closes)
     {
         var ads = scaler.Scene!.CreateObject("ShopVideoAds").AddComponent<ShopVideoAds>();
         foreach (var page in crownPages)
@@ -31,7 +32,9 @@ internal static class ShopVideo
         Ui.Text(card, "Heading", "THANKS FOR WATCHING!", Ui.Centre, new Vector2(0, 54), new Vector2(280, 28), 20f, Palette.Crown);
         MenuUi.Crown(card, new Vector2(-52, 14), 34);
         Ui.Text(card, "Caption", "+" + GiftsPage.Amount(crowns) + " CROWNS", Ui.Centre, new Vector2(18, 14), new Vector2(160, 28), 20f, Color.White);
-        bind(MenuUi.Button(card, "CrownCongratsCloseButton", "AWESOME!", new Vector2(0, -50), new Vector2(170, 42), Palette.Mint, 18f), ads.closeCrownCongrats);
+        var close = MenuUi.Button(card, "CrownCongratsCloseButton", "AWESOME!", new Vector2(0, -50), new Vector2(170, 42), Palette.Mint, 18f);
+        bind(close, ads.closeCrownCongrats);
+        closes.Insert(0, close);
         ads.congratsPic = [panel];
 
         var support = MenuUi.Card(offersPage, "Support", new Vector2(0, 50), new Vector2(316, 80));

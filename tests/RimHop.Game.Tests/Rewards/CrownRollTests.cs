@@ -125,4 +125,23 @@ public class CrownRollTests
         Assert.Equal(Crowns(prize), f.Stored.Crowns);
         Assert.Equal(1, f.Stored.totalVideoRewardWatched);
     }
+
+    [Fact]
+    public void Esc_waits_for_the_roll_then_closes_the_panels_one_at_a_time()
+    {
+        var f = Watched();
+        f.Menu.Press(Platform.Input.Key.Escape);
+        Assert.True(f.Gifts.TimedRandomEarnedpanel!.ActiveSelf);
+        Assert.False(f.Menu.Shop.IsOnMainMenu);
+
+        while (f.Gifts.isRolling) f.Step();
+        f.Menu.Press(Platform.Input.Key.Escape);
+        Assert.False(f.Gifts.TimedRandomEarnedpanel.ActiveSelf);
+        Assert.True(f.Gifts.CongratsCrGl!.ActiveSelf);
+        f.Menu.Press(Platform.Input.Key.Escape);
+        Assert.False(f.Gifts.CongratsCrGl.ActiveSelf);
+        Assert.False(f.Menu.Shop.IsOnMainMenu);
+        f.Menu.Press(Platform.Input.Key.Escape);
+        Assert.True(f.Menu.Shop.IsOnMainMenu);
+    }
 }

@@ -25,16 +25,24 @@ internal static class GiftPanels
         new Keyframe(0.55f, 0.86f, 0.75f, 0.75f),
         new Keyframe(1f, 1f, 0f, 0f));
 
-    public static void Build(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind)
+    /// <returns>the panels' close controls, the top one first</returns>
+    public static Button[] Build(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind)
     {
+        var closes = new List<Button>();
+        Button Close(Button b)
+        {
+            closes.Insert(0, b);
+            return b;
+        }
         var roll = Roll(scaler, gifts, bind);
+        Close(gifts.CloseButton!);
         var congrats = Panel(scaler, "CongratsCrGl", new Vector2(300, 190), out var card);
         Ribbon(card, Palette.Gold);
         Ui.Text(card, "Heading", "CONGRATULATIONS!", Ui.Centre, new Vector2(0, 58), new Vector2(280, 30), 22f, Palette.Gold);
         var caption = Ui.Text(card, "Caption", "", Ui.Centre, new Vector2(0, 18), new Vector2(280, 26), 19f, Color.White);
         Ui.Text(card, "Note", "It is in your purse now.", Ui.Centre, new Vector2(0, -10), new Vector2(280, 18), 11f, MenuValues.Muted);
         var close = MenuUi.Button(card, "CongratsCloseButton", "AWESOME!", new Vector2(0, -56), new Vector2(170, 42), Palette.Mint, 18f);
-        bind(close, () => congrats.SetActive(false));
+        bind(Close(close), () => congrats.SetActive(false));
         gifts.CongratsCrGl = congrats;
 
         var daily = Panel(scaler, "DailyGoldImage", new Vector2(300, 210), out card);
@@ -43,16 +51,17 @@ internal static class GiftPanels
         for (int c = 0; c < 5; c++) MenuUi.Coin(card, new Vector2(-40 + c * 20, 30 + (c % 2) * 6), 26);
         gifts.GoldReward = Ui.Text(card, "GoldReward", "", Ui.Centre, new Vector2(0, -6), new Vector2(280, 26), 17f, Palette.Gold);
         Ui.Text(card, "Note", "Come back tomorrow for more.", Ui.Centre, new Vector2(0, -30), new Vector2(280, 18), 11f, MenuValues.Muted);
-        bind(MenuUi.Button(card, "DailyCloseButton", "COLLECT", new Vector2(0, -70), new Vector2(170, 42), Palette.Mint, 18f), gifts.closeDailyGoldGift);
+        bind(Close(MenuUi.Button(card, "DailyCloseButton", "COLLECT", new Vector2(0, -70), new Vector2(170, 42), Palette.Mint, 18f)), gifts.closeDailyGoldGift);
         gifts.dailyGoldImage = daily;
 
-        gifts.allGoldRewards = GoldList(scaler, gifts, bind);
+        gifts.allGoldRewards = GoldList(scaler, gifts, bind, out var listClose);
+        Close(listClose);
 
         var error = Panel(scaler, "InternetErrorPanel", new Vector2(310, 170), out card);
         Ribbon(card, Palette.Coral);
         Ui.Text(card, "Heading", "NO REWARD", Ui.Centre, new Vector2(0, 52), new Vector2(280, 30), 21f, Palette.Coral);
         gifts.ErrorText = Ui.Text(card, "ErrorText", "", Ui.Centre, new Vector2(0, 8), new Vector2(296, 24), 9.5f, Color.White);
-        bind(MenuUi.Button(card, "ErrorCloseButton", "OK", new Vector2(0, -50), new Vector2(130, 40), MenuValues.Slot, 17f), () => error.SetActive(false));
+        bind(Close(MenuUi.Button(card, "ErrorCloseButton", "OK", new Vector2(0, -50), new Vector2(130, 40), MenuValues.Slot, 17f)), () => error.SetActive(false));
         gifts.InternetErrorPanel = error;
 
         var caption2 = scaler.AddComponent<RewardCaption>();
@@ -60,6 +69,7 @@ internal static class GiftPanels
         caption2.Others = [roll, daily];
         caption2.Caption = caption;
         caption2.Otherwise = "A REWARD FOR YOU";
+        return closes.ToArray();
     }
 
     // The roll: a window onto a strip of prizes 300 roll units apart, a gold frame on the middle one.
@@ -126,7 +136,7 @@ internal static class GiftPanels
     }
 
     // The ten days of the daily chest, today's marked; the same button opens and shuts it.
-    private static SceneObject GoldList(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind)
+    private static SceneObject GoldList(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind, out Button close)
     {
         var panel = Panel(scaler, "AllGoldRewards", new Vector2(300, 330), out var card);
         Ribbon(card, Palette.Violet);
@@ -149,7 +159,8 @@ internal static class GiftPanels
         var today = panel.AddComponent<TodayMark>();
         today.Gifts = gifts;
         today.Marks = marks;
-        bind(MenuUi.Button(card, "GoldListCloseButton", "CLOSE", new Vector2(0, -136), new Vector2(150, 40), MenuValues.Slot, 17f), gifts.OpenNcloseGoldList);
+        close = MenuUi.Button(card, "GoldListCloseButton", "CLOSE", new Vector2(0, -136), new Vector2(150, 40), MenuValues.Slot, 17f);
+        bind(close, gifts.OpenNcloseGoldList);
         return panel;
     }
 

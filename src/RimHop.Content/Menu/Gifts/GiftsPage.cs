@@ -16,7 +16,8 @@ namespace RimHop.Content.Menu.Gifts;
 /// </summary>
 internal static class GiftsPage
 {
-    public sealed record Parts(SceneObject Page, Button Back, GiftsScript Gifts, CharacterChanger Friends);
+    /// <param name="Closes">close controls of the page's panels, the top one first</param>
+    public sealed record Parts(SceneObject Page, Button Back, GiftsScript Gifts, CharacterChanger Friends, Button[] Closes);
 
     private static readonly Color Royal = Color.FromHex(0x6A3FB5), RoyalDark = Color.FromHex(0x45237F);
 
@@ -81,8 +82,8 @@ internal static class GiftsPage
         Ui.Text(friendsCard, "Heading", "FRIENDS", Ui.Centre, new Vector2(-112, 48), new Vector2(80, 20), 14f, Palette.Sky).Align = TextAlign.Left;
         var friends = FriendsPicker.Build(friendsCard);
 
-        GiftPanels.Build(scaler, gifts, bind);
-        return new Parts(page, back, gifts, friends);
+        var closes = GiftPanels.Build(scaler, gifts, bind);
+        return new Parts(page, back, gifts, friends, closes);
     }
 
     private sealed record Reward(SceneObject Card, Button Button, Label Timer, Label Sub, SceneObject NoVideo);
