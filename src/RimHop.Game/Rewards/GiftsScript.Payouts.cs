@@ -37,12 +37,10 @@ public sealed partial class GiftsScript
     }
 
     /// <summary>The daily chest's gold on day <paramref name="day"/>: days 1 to 9 their own entry, every other day the tenth.</summary>
-    public int DailyAmount(int day)
-    {
-        if (GoldRandom.Length == 0) return 0;
-        int index = day is >= 1 and <= 9 ? day - 1 : 9;
-        return GoldRandom[Math.Min(index, GoldRandom.Length - 1)];
-    }
+    public int DailyAmount(int day) => GoldRandom.Length == 0 ? 0 : GoldRandom[Math.Min(DayEntry(day), GoldRandom.Length - 1)];
+
+    /// <summary>The entry of the daily table that day <paramref name="day"/> pays: 0 to 8 for days 1 to 9, else 9.</summary>
+    public static int DayEntry(int day) => day is >= 1 and <= 9 ? day - 1 : 9;
 
     /// <summary>The crown video's payout; the caller has added the crowns.</summary>
     public void OnCrownChestClick()

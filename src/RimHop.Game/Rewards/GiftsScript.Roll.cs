@@ -55,13 +55,18 @@ public sealed partial class GiftsScript
         PayRoll();
     }
 
+    /// <summary>The crowns a roll item pays, or null for a name that is no prize.</summary>
+    public static int? PrizeCrowns(string name)
+    {
+        foreach (var (prize, crowns) in Prizes)
+            if (prize == name) return crowns;
+        return null;
+    }
+
     // An item whose name is no prize would leave the panel shut for good: it pays the smallest prize.
     private void PayRoll()
     {
-        int crowns = -1;
-        foreach (var (name, amount) in Prizes)
-            if (name == giftName) crowns = amount;
-        if (crowns < 0)
+        if (PrizeCrowns(giftName) is not int crowns)
         {
             crowns = Prizes[0].Crowns;
             Log.Error($"Roll item '{giftName}' is not a prize; paying {crowns} crowns.");

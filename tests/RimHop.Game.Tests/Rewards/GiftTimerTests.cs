@@ -7,6 +7,8 @@ public class GiftTimerTests
 {
     public enum Reward { FreeChest, Daily, Roll, CrownVideo, GoldVideo }
 
+    public static TheoryData<Reward> Rewards() => new(Enum.GetValues<Reward>());
+
     private static (string Key, TimeSpan Interval, string Ready) Of(Reward r) => r switch
     {
         Reward.FreeChest => (GiftsScript.ChestKey, GiftsFixture.Chest, GiftsScript.ChestTurnedReadyText),
@@ -43,11 +45,7 @@ public class GiftTimerTests
     }
 
     [Theory]
-    [InlineData(Reward.FreeChest)]
-    [InlineData(Reward.Daily)]
-    [InlineData(Reward.Roll)]
-    [InlineData(Reward.CrownVideo)]
-    [InlineData(Reward.GoldVideo)]
+    [MemberData(nameof(Rewards))]
     public void A_reward_waits_out_its_interval_and_unlocks_only_once_past_it(Reward r)
     {
         var (_, interval, ready) = Of(r);
@@ -65,11 +63,7 @@ public class GiftTimerTests
     }
 
     [Theory]
-    [InlineData(Reward.FreeChest)]
-    [InlineData(Reward.Daily)]
-    [InlineData(Reward.Roll)]
-    [InlineData(Reward.CrownVideo)]
-    [InlineData(Reward.GoldVideo)]
+    [MemberData(nameof(Rewards))]
     public void A_reward_past_its_interval_at_start_is_open_with_its_ready_text(Reward r)
     {
         var f = TakenAgo(r, Of(r).Interval + TimeSpan.FromSeconds(1));

@@ -14,7 +14,8 @@ public sealed class DayBadge : Component
     protected override void OnUpdate()
     {
         int day = Gifts.i;
-        string shown = day is >= 1 and <= 9 ? day.ToString(CultureInfo.InvariantCulture) : "10+";
+        int entry = GiftsScript.DayEntry(day);
+        string shown = entry < 9 ? (entry + 1).ToString(CultureInfo.InvariantCulture) : "10+";
         Label.Text = "DAY " + shown + ": +" + Gifts.DailyAmount(day).ToString(CultureInfo.InvariantCulture) + " GOLD";
     }
 }

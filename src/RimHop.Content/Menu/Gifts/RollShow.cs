@@ -53,7 +53,8 @@ public sealed class RollShow : Component
         {
             _since = 0f;
             Play(Prize, 0.9f);
-            Caption.Text = "+" + Amount(Gifts.giftName).ToString(CultureInfo.InvariantCulture) + " CROWNS";
+            int crowns = GiftsScript.PrizeCrowns(Gifts.giftName) ?? GiftsScript.Prizes[0].Crowns;
+            Caption.Text = "+" + crowns.ToString(CultureInfo.InvariantCulture) + " CROWNS";
         }
         _wasRolling = rolling;
         if (rolling || Caption.Text.Length == 0) return;
@@ -63,13 +64,6 @@ public sealed class RollShow : Component
         Frame.Color = Won.WithAlpha(0.75f + 0.25f * MathF.Sin(_since * 6f));
         foreach (var item in Gifts.rolls)
             item.LocalScale = item.SceneObject.Name == Gifts.giftName ? new Vector3(pulse, pulse, 1f) : Vector3.One;
-    }
-
-    private static int Amount(string name)
-    {
-        foreach (var (prize, crowns) in GiftsScript.Prizes)
-            if (prize == name) return crowns;
-        return GiftsScript.Prizes[0].Crowns;
     }
 
     private void Play(AudioClip? clip, float volume)

@@ -11,8 +11,7 @@ public sealed class TodayMark : Component
 
     protected override void OnUpdate()
     {
-        int day = Gifts.i;
-        int today = day is >= 1 and <= 9 ? day - 1 : Marks.Length - 1;
+        int today = Math.Min(GiftsScript.DayEntry(Gifts.i), Marks.Length - 1);
         for (int d = 0; d < Marks.Length; d++) Marks[d].SetActive(d == today);
     }
 }
