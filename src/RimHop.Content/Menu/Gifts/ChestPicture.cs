@@ -12,23 +12,28 @@ namespace RimHop.Content.Menu.Gifts;
 /// </summary>
 internal static class ChestPicture
 {
-    public sealed record Chest(SceneObject Root, Graphic[] Parts, SceneObject Glow, SceneObject Padlock, Transform Bob);
+    private static readonly Color Rays = Color.FromHex(0xFFD95A);
+
+    public sealed record Chest(SceneObject Root, Graphic[] Parts, SceneObject Glow, Transform[] Sparkles, SceneObject Padlock, Transform Bob);
 
     /// <summary>A closed chest, <paramref name="size"/> wide, with gold bands and a lock plate.</summary>
     public static Chest Draw(SceneObject parent, Vector2 position, float size, Color wood, Color woodDark, Color band)
     {
         float k = size / 80f;
         var root = Ui.Element(parent, "Chest", Ui.Centre, position, new Vector2(size, size * 0.8f));
-        // A slowly turning sunburst behind a chest that is ready.
+        // Behind a chest that is ready: a soft halo, and sparkles that twinkle round it.
         var glow = Ui.Element(root, "Glow", Ui.Centre, new Vector2(0, 2 * k), new Vector2(100 * k, 100 * k));
-        for (int r = 0; r < 8; r++)
+        Ui.Image(Ui.Element(glow, "Halo", Ui.Centre, Vector2.Zero, new Vector2(96 * k, 70 * k)), ShapeKind.Disc, Rays.WithAlpha(0.2f));
+        Ui.Image(Ui.Element(glow, "Core", Ui.Centre, Vector2.Zero, new Vector2(70 * k, 50 * k)), ShapeKind.Disc, Rays.WithAlpha(0.2f));
+        var sparkles = new List<Transform>();
+        foreach (var (at, span) in new[] { (new Vector2(-44, 18), 24f), (new Vector2(46, 22), 18f), (new Vector2(43, -16), 14f), (new Vector2(-42, -14), 12f) })
         {
-            var ray = Ui.Element(glow, "Ray", Ui.Centre, Vector2.Zero, new Vector2(112 * k, 9 * k));
-            ray.Transform.LocalRotation = Platform.Mathematics.Angles.AboutZ(r * 22.5f);
-            Ui.Image(ray, ShapeKind.Polygon, band.WithAlpha(0.22f)).Points =
-                [new(-56 * k, -4.5f * k), new(0, -1.5f * k), new(56 * k, -4.5f * k), new(56 * k, 4.5f * k), new(0, 1.5f * k), new(-56 * k, 4.5f * k)];
+            var star = Ui.Element(glow, "Sparkle", Ui.Centre, at * k, new Vector2(span * k));
+            float h = span * k / 2f, w = span * k / 7f;
+            Ui.Image(star, ShapeKind.Polygon, Color.FromHex(0xFFF4C2)).Points =
+                [new(0, h), new(w, w), new(h, 0), new(w, -w), new(0, -h), new(-w, -w), new(-h, 0), new(-w, w)];
+            sparkles.Add(star.Transform);
         }
-        Ui.Image(Ui.Element(glow, "Core", Ui.Centre, Vector2.Zero, new Vector2(60 * k, 60 * k)), ShapeKind.Disc, Color.White.WithAlpha(0.07f));
         Ui.Image(Ui.Element(root, "Shadow", Ui.Centre, new Vector2(0, -30 * k), new Vector2(76 * k, 10 * k)), ShapeKind.Disc, Palette.Ink.WithAlpha(0.55f));
 
         var bob = Ui.Element(root, "Body", Ui.Centre, Vector2.Zero, new Vector2(size, size * 0.8f));
@@ -54,7 +59,7 @@ internal static class ChestPicture
         Part("Shine", new Vector2(-20, 25), new Vector2(18, 3), ShapeKind.RoundedRectangle, Color.White.WithAlpha(0.35f), 1.5f);
 
         var padlock = Padlock(root, new Vector2(30 * k, -22 * k), 26 * k);
-        return new Chest(root, parts.ToArray(), glow, padlock, bob.Transform);
+        return new Chest(root, parts.ToArray(), glow, sparkles.ToArray(), padlock, bob.Transform);
     }
 
     /// <summary>A small padlock: a shackle over a body.</summary>

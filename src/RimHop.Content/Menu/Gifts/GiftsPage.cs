@@ -97,7 +97,7 @@ internal static class GiftsPage
         Ui.Text(card, "Heading", heading, Ui.Centre, new Vector2(0, 48), new Vector2(140, 18), 14f, accent);
         var subLabel = Ui.Text(card, "Sub", sub, Ui.Centre, new Vector2(0, 33), new Vector2(140, 14), 10f, Color.White);
 
-        var buttonObj = Ui.Element(card, name + "Button", Ui.Centre, new Vector2(0, 0), new Vector2(120, 54));
+        var buttonObj = Ui.Element(card, name + "Button", Ui.Centre, new Vector2(0, -3), new Vector2(120, 54));
         var hit = Ui.Image(buttonObj, ShapeKind.RoundedRectangle, Color.Clear, raycast: true);
         var button = buttonObj.AddComponent<Button>();
         button.TargetGraphic = hit;
@@ -106,6 +106,7 @@ internal static class GiftsPage
         look.Button = button;
         look.Parts = chest.Parts;
         look.Glow = chest.Glow;
+        look.Sparkles = chest.Sparkles;
         look.Padlock = chest.Padlock;
         look.Bob = chest.Bob;
 

@@ -7,7 +7,7 @@ using RimHop.Platform.UI;
 namespace RimHop.Content.Menu.Gifts;
 
 /// <summary>
-/// A reward's picture by the state of its button: while ready it bobs gently before a turning sunburst; while locked it is
+/// A reward's picture by the state of its button: while ready it bobs gently in a halo with twinkling sparkles; while locked it is
 /// dimmed and carries a padlock.
 /// </summary>
 public sealed class RewardLook : Component
@@ -15,6 +15,7 @@ public sealed class RewardLook : Component
     public Button Button = null!;
     public Graphic[] Parts = [];
     public SceneObject? Glow;
+    public Transform[] Sparkles = [];
     public SceneObject? Padlock;
     public Transform? Bob;
 
@@ -38,7 +39,12 @@ public sealed class RewardLook : Component
             Glow.SetActive(ready);
             float pulse = 1f + 0.06f * MathF.Sin(_clock * 4f);
             Glow.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
-            Glow.Transform.LocalRotation = Angles.AboutZ(_clock * 20f);
+            for (int i = 0; i < Sparkles.Length; i++)
+            {
+                float t = MathF.Max(0f, MathF.Sin(_clock * 2.6f + i * 1.9f));
+                Sparkles[i].LocalScale = new Vector3(t, t, 1f);
+                Sparkles[i].LocalRotation = Angles.AboutZ(_clock * 40f + i * 30f);
+            }
         }
         if (Bob is not null) Bob.LocalPosition = Bob.LocalPosition with { Y = ready ? 2.5f * MathF.Sin(_clock * 3f) : 0f };
     }
