@@ -57,11 +57,15 @@ internal static class GiftPanels
         gifts.allGoldRewards = GoldList(scaler, gifts, bind, out var listClose);
         Close(listClose);
 
-        var error = Panel(scaler, "InternetErrorPanel", new Vector2(310, 170), out card);
+        var error = Panel(scaler, "InternetErrorPanel", new Vector2(336, 190), out card);
         Ribbon(card, Palette.Coral);
-        Ui.Text(card, "Heading", "NO REWARD", Ui.Centre, new Vector2(0, 52), new Vector2(280, 30), 21f, Palette.Coral);
-        gifts.ErrorText = Ui.Text(card, "ErrorText", "", Ui.Centre, new Vector2(0, 8), new Vector2(296, 24), 9.5f, Color.White);
-        bind(Close(MenuUi.Button(card, "ErrorCloseButton", "OK", new Vector2(0, -50), new Vector2(130, 40), MenuValues.Slot, 17f)), () => error.SetActive(false));
+        Ui.Text(card, "Heading", "NO REWARD", Ui.Centre, new Vector2(0, 62), new Vector2(280, 30), 21f, Palette.Coral);
+        var alert = Ui.Element(card, "Alert", Ui.Centre, new Vector2(0, 28), new Vector2(30, 30));
+        Ui.Image(alert, ShapeKind.Disc, Palette.Coral);
+        Ui.Label(Ui.Fill(alert, "Mark"), "!", 20f, Color.White);
+        // The longest message is fifty letters: one line the width of the card.
+        gifts.ErrorText = Ui.Text(card, "ErrorText", "", Ui.Centre, new Vector2(0, -8), new Vector2(324, 24), 10.5f, Color.White);
+        bind(Close(MenuUi.Button(card, "ErrorCloseButton", "OK", new Vector2(0, -60), new Vector2(130, 40), MenuValues.Slot, 17f)), () => error.SetActive(false));
         gifts.InternetErrorPanel = error;
 
         var caption2 = scaler.AddComponent<RewardCaption>();
