@@ -30,7 +30,7 @@ internal static class ShopVideo
         var panel = GiftPanels.Panel(scaler, "CrownVideoCongrats", new Vector2(300, 180), out var card);
         GiftPanels.Ribbon(card, Palette.Crown);
         Ui.Text(card, "Heading", "THANKS FOR WATCHING!", Ui.Centre, new Vector2(0, 54), new Vector2(280, 28), 20f, Palette.Crown);
-        MenuUi.Crown(card, new Vector2(-52, 14), 34);
+        MenuUi.Crown(card, new Vector2(-90, 15), 34);
         Ui.Text(card, "Caption", "+" + GiftsPage.Amount(crowns) + " CROWNS", Ui.Centre, new Vector2(18, 14), new Vector2(160, 28), 20f, Color.White);
         var close = MenuUi.Button(card, "CrownCongratsCloseButton", "AWESOME!", new Vector2(0, -50), new Vector2(170, 42), Palette.Mint, 18f);
         bind(close, ads.closeCrownCongrats);
