@@ -21,6 +21,7 @@ public class GiftPayoutTests
 
         f.Step();
         Assert.Equal("12 H 00 M 00 S ", f.Gifts.chestTimer!.Text);
+        Assert.Equal($"+{MenuValues.GoldGift} GOLD", f.Gifts.CongratsCrGl.Find("Card/Caption")!.GetRequiredComponent<Platform.UI.Label>().Text);
         f.Menu.Click("CongratsCloseButton");
         Assert.False(f.Gifts.CongratsCrGl.ActiveSelf);
     }
@@ -73,4 +74,13 @@ public class GiftPayoutTests
         f.Advance(TimeSpan.FromSeconds(5.001));
         Assert.True(f.FreeChest.Interactable);
     }
+
+    [Theory]
+    [InlineData("11 H 05 M 09 S ", 39909f)]
+    [InlineData("0 H 00 M 00 S ", 0f)]
+    [InlineData("FREE GOLD EVERY 12 HOURS !", null)]
+    [InlineData("READY", null)]
+    [InlineData("", null)]
+    public void The_timer_look_tells_a_countdown_from_a_ready_text(string text, float? seconds) =>
+        Assert.Equal(seconds, Content.Menu.Gifts.TimerLook.SecondsLeft(text));
 }
