@@ -14,26 +14,30 @@ namespace RimHop.Content.Menu;
 public sealed class MenuKeys : Component
 {
     public ShopScript1 Shop = null!;
-    public SettingsMenu? Settings;
 
     protected override void OnCreate() => Input.JumpKeysPress = false;
 
     protected override void OnDestroyed() => Input.JumpKeysPress = true;
 
+    /// <summary>Close controls of other panels (the gifts page's): Esc presses the one whose panel is open.</summary>
+    public List<Button> PanelCloses = new();
+
     protected override void OnUpdate()
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadB)) Back();
         bool play = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.PadA);
-        if (play && Runtime.GetSystem<UiFocusSystem>().Focused is null && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) && !AnyOpen(Shop.Congrats))
+        if (play && Runtime.GetSystem<UiFocusSystem>().Focused is null && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) &&
+            !AnyOpen(Shop.Congrats) && OpenPanelClose() is null)
             Shop.OnPlayButton();
     }
 
     /// <summary>One step back: what Esc does.</summary>
     public void Back()
     {
-        if (Settings is { IsConfirmOpen: true })
+        // A panel that cannot close yet (the crown roll still turning) keeps Esc to itself.
+        if (OpenPanelClose() is { } close)
         {
-            Settings.CloseConfirm();
+            close.Click();
             return;
         }
         if (AnyOpen(Shop.Congrats))
@@ -49,6 +53,13 @@ public sealed class MenuKeys : Component
         }
         if (Shop.IsOnMainMenu) Shop.Quit();
         else Shop.OnMainMenuButton();
+    }
+
+    private Button? OpenPanelClose()
+    {
+        foreach (var b in PanelCloses)
+            if (b.SceneObject.ActiveInHierarchy) return b;
+        return null;
     }
 
     private static bool AnyOpen(SceneObject[] panels)

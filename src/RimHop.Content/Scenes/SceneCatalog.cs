@@ -28,9 +28,11 @@ public static class SceneCatalog
     /// <summary>The scenes as a player types them: "0 menu, 1 play, ...".</summary>
     public static string NameList => string.Join(", ", All.Select(s => $"{s.Index} {s.Name}"));
 
-    public static void RegisterAll(SceneManager scenes)
+    /// <param name="gifts">the gifts page's waits and payouts; the menu's own values when null</param>
+    public static void RegisterAll(SceneManager scenes, GiftSettings? gifts = null)
     {
-        scenes.Register(Menu, MenuScene.Name, MenuScene.Build);
+        var giftSettings = gifts ?? new GiftSettings();
+        scenes.Register(Menu, MenuScene.Name, scene => MenuScene.Build(scene, giftSettings));
         scenes.Register(Play, PlayScene.Name, PlayScene.Build);
         scenes.Register(Pipeline, PipelineScene.Name, PipelineScene.Build);
         scenes.Register(Toolkit, ToolkitScene.Name, ToolkitScene.Build);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using RimHop.Content.Menu;
 using RimHop.Platform.Ads;
 using RimHop.Platform.Services;
 
@@ -21,6 +22,9 @@ public sealed partial record DesktopSettings
     private const double MaxSeconds = 600;
 
     public AdSettings Ads { get; init; } = new();
+
+    /// <summary>The gifts page's waits and payouts (DesktopSettings.Gifts.cs).</summary>
+    public GiftSettings Gifts { get; init; } = new();
 
     private static readonly JsonDocumentOptions s_json = new()
     {
@@ -73,6 +77,7 @@ public sealed partial record DesktopSettings
         {
             if (section.Name == "ads") settings = settings with { Ads = ReadAds(section.Value, problems) };
             else if (section.Name == WindowSection) settings = settings with { Window = ReadWindow(section.Value, problems) };
+            else if (section.Name == GiftsSection) settings = settings with { Gifts = ReadGifts(section.Value, problems) };
             else problems.Report(section.Name, "is not a setting the game knows", null);
         }
         return settings;
