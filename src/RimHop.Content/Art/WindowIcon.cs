@@ -15,17 +15,17 @@ public static class WindowIcon
         var mid = new Vector2(size / 2f);
         c.RoundedRect(Vector2.Zero, new Vector2(size), 14f * k, Palette.Night);
         c.Ring(mid, 26f * k, 22.5f * k, Palette.Rim);
-        Square(c, mid + new Vector2(0, -24f * k), 6f * k, Palette.DotWhite, Palette.Night);
-        Square(c, mid + new Vector2(20.8f * k, 12f * k), 6f * k, Palette.DotBlack, Palette.Rim);
+        Square(c, mid + new Vector2(0, -24f * k), 6f * k, k, Palette.DotWhite, Palette.Night);
+        Square(c, mid + new Vector2(20.8f * k, 12f * k), 6f * k, k, Palette.DotBlack, Palette.Rim);
         c.Disc(mid + new Vector2(-3f * k, 4f * k), 11f * k, Palette.Gold);
         c.Disc(mid + new Vector2(0.5f * k, 1f * k), 2.4f * k, Palette.Ink); // an eye
         return c.ToTexture("icon");
     }
 
     // A square on the rim with a thin outline, so the black one shows on the night tile.
-    private static void Square(TextureCanvas c, Vector2 centre, float half, Color fill, Color outline)
+    private static void Square(TextureCanvas c, Vector2 centre, float half, float k, Color fill, Color outline)
     {
-        c.RoundedRect(centre - new Vector2(half + 1.5f), centre + new Vector2(half + 1.5f), 2f, outline);
-        c.RoundedRect(centre - new Vector2(half), centre + new Vector2(half), 1.5f, fill);
+        c.RoundedRect(centre - new Vector2(half + 1.5f * k), centre + new Vector2(half + 1.5f * k), 2f * k, outline);
+        c.RoundedRect(centre - new Vector2(half), centre + new Vector2(half), 1.5f * k, fill);
     }
 }
