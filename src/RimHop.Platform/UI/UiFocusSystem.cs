@@ -11,7 +11,7 @@ namespace RimHop.Platform.UI;
 /// button clicks the button in focus, which wears a ring. The buttons are those a click could reach now:
 /// interactable, with their middle on the screen and on top there, so a page slid out of view or covered by a panel offers none of its
 /// own. Using the pointer hides the ring until the next move. Where the jump keys jump (the play screen), the
-/// up arrow and the pad's A jump and leave the focus alone.
+/// up arrow jumps and leaves the focus alone; the pad's A jumps too, and presses a button the player moved to.
 /// </summary>
 public sealed class UiFocusSystem : IFrameSystem
 {
@@ -33,7 +33,7 @@ public sealed class UiFocusSystem : IFrameSystem
         if (input.GetMouseButtonDown(0)) SetFocus(null);
         if (Focused is not null && !IsReachable(Focused, runtime)) SetFocus(null);
 
-        // Where the jump keys jump (play), the up arrow and the pad's A are the hero's, not the focus's.
+        // Where the jump keys jump (play), the up arrow is the hero's, not the focus's.
         bool jumping = input.JumpKeysPress;
         int step = 0;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.Shift) ? -1 : 1;
@@ -45,7 +45,7 @@ public sealed class UiFocusSystem : IFrameSystem
             return;
         }
 
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || (!jumping && input.GetKeyDown(Key.PadA))))
+        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA)))
         {
             var target = Focused;
             try

@@ -113,7 +113,7 @@ public class FocusNavigationTests
     private static Button? Focus(MenuFixture menu) => menu.Runtime.GetSystem<UiFocusSystem>().Focused;
 
     [Fact]
-    public void In_play_the_up_arrow_and_a_jump_and_leave_the_focus_alone_while_tab_still_moves_it()
+    public void In_play_the_up_arrow_leaves_the_focus_alone_while_tab_moves_it_and_a_presses_it()
     {
         var play = new PlayFixture(level: 5);
         play.UntilPlayable();
@@ -127,5 +127,34 @@ public class FocusNavigationTests
         play.Runtime.Input.PushKeyDown(Key.Tab);
         play.Step();
         Assert.NotNull(focus.Focused);
+
+        // The gear unfolds the column, then down to its pause button, and A presses each.
+        MoveTo(play, play.Canvas.buttonSetting);
+        PadA(play);
+        play.Seconds(1.2f);
+        MoveTo(play, play.Canvas.buttonUnlock);
+        PadA(play);
+        Assert.True(play.Canvas.IsPaused);
+    }
+
+    private static void MoveTo(PlayFixture play, Button button)
+    {
+        var focus = play.Runtime.GetSystem<UiFocusSystem>();
+        for (int i = 0; i < 20 && focus.Focused != button; i++)
+        {
+            play.Runtime.Input.PushKeyDown(Key.PadDown);
+            play.Step();
+            play.Runtime.Input.PushKeyUp(Key.PadDown);
+            play.Step();
+        }
+        Assert.Same(button, focus.Focused);
+    }
+
+    private static void PadA(PlayFixture play)
+    {
+        play.Runtime.Input.PushKeyDown(Key.PadA);
+        play.Step();
+        play.Runtime.Input.PushKeyUp(Key.PadA);
+        play.Step();
     }
 }
