@@ -22,9 +22,11 @@ public static class PlayValues
     public const float HeroSize = 1.35f;
     public const float HeroColliderRadius = 0.5f;   // at the hero's own scale
     public const float HeroScale = 1.25f;
-    public static readonly Color Background = Palette.Night;
+    // The camera starts on the first drift colour; the ambient drift takes it on from there.
+    public static readonly Color Background = Palette.Backgrounds[0];
+    public const float ArenaRadius = RimRadius;    // the fixed dark field behind the dots, out to the rim
     public static readonly Color DotColor = Palette.DotWhite;
-    public static readonly Color SquareColor = Palette.DotBlack;
+    public static readonly Color SquareColor = Palette.DotDeadly;
 
     // Effects
     public const float TailScale = 1.25f;         // the shop shows tails and jump effects close up; play sees them from

@@ -24,6 +24,10 @@ internal static class PlayWorld
 
         // The circle turns and carries the dots; the rim is drawn on it too.
         var circle = scene.CreateObject("CircleBorder");
+        // The field inside the rim keeps one deep colour, so the dots never sit on the drifting background.
+        var arena = scene.CreateObject("Arena", circle.Transform);
+        arena.Transform.LocalPosition = new Vector3(0, 0, 1f);
+        Sprites.Add(arena, ShapeKind.Disc, new Vector2(PlayValues.ArenaRadius * 2), Palette.Arena, -5);
         var rim = scene.CreateObject("Rim", circle.Transform);
         Sprites.Add(rim, ShapeKind.Ring, new Vector2(PlayValues.RimRadius * 2), Palette.Rim, 0, param: 0.985f);
         var glow = scene.CreateObject("RimGlow", circle.Transform);

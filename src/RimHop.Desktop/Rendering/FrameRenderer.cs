@@ -22,7 +22,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Paint(DrawList list, ScreenInfo screen, in Letterbox box)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.ClearBackground(ShapePainter.ToRaylib(list.Background)); // the bars take the camera's colour
         var area = _area = box.Area;
         Raylib.BeginScissorMode(area.X, area.Y, area.W, area.H);
         Raylib.DrawRectangle(area.X, area.Y, area.W, area.H, ShapePainter.ToRaylib(list.Background));
