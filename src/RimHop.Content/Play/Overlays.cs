@@ -23,6 +23,8 @@ internal static class Overlays
         public required Animator ScreenAnimator { get; init; }
     }
 
+    private static readonly Vector2 RestartWithContinue = new(0, -470);
+
     private static readonly Func<SceneObject, Action<float>?> ImageAlpha =
         Tracks.OnComponent<Image, float>((img, a) => img.Color = img.Color with { A = a });
 
@@ -35,6 +37,8 @@ internal static class Overlays
         screenAnimator.Controller = BackdropController();
 
         var picture = Ui.Fill(root, "LosingImage");
+        // While the losing screen shows, nothing of the HUD below it takes a press (no pause over GAME OVER).
+        Ui.Image(Ui.Fill(picture, "InputBlocker"), ShapeKind.Rectangle, Color.Clear, raycast: true);
         var rays = Ui.Element(picture, "Rays", Ui.Centre, new Vector2(0, 330), new Vector2(520, 520));
         for (int i = 0; i < 12; i++)
         {
@@ -45,11 +49,14 @@ internal static class Overlays
         rays.AddComponent<Spinner>().DegreesPerSecond = 20f;
         rays.SetActive(false);
 
-        var card = Ui.Element(picture, "Card", Ui.Centre, new Vector2(0, 330), new Vector2(560, 200));
-        Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel, param: 36f);
-        Ui.Label(Ui.Fill(card, "Title"), "GAME OVER", 78f, Palette.Coral);
+        var card = Ui.Element(picture, "Card", Ui.Centre, new Vector2(0, 300), new Vector2(560, 330));
+        Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel with { A = 1f }, param: 36f);
+        Ui.Text(card, "Title", "GAME OVER", Ui.Top, new Vector2(0, -70), new Vector2(520, 90), 78f, Palette.Coral);
+        var levelLine = Ui.Text(card, "Level", "LEVEL 1", Ui.Top, new Vector2(0, -150), new Vector2(520, 50), 40f, Color.White);
+        var dotsLine = Ui.Text(card, "DotsLeft", "", Ui.Top, new Vector2(0, -205), new Vector2(520, 44), 34f, Palette.Rim);
+        var goldLine = Ui.Text(card, "GoldLost", "", Ui.Top, new Vector2(0, -262), new Vector2(520, 50), 40f, Palette.Gold);
 
-        var cont = Ui.Button(picture, "ContinueButton", "CONTINUE", Ui.Centre, new Vector2(0, -300), new Vector2(420, 110), Palette.Mint, 44f);
+        var cont = Ui.Button(picture, "ContinueButton", "CONTINUE", Ui.Centre, new Vector2(0, -300), new Vector2(420, 110), Palette.Mint, 44f, Palette.Ink);
         // Children 1 to 4 of the continue button: a plate, the video mark (ready), a spacer, the loading dots (not ready).
         var plate = Ui.Element(cont.SceneObject, "Plate", Ui.Centre, new Vector2(0, 0), new Vector2(1, 1));
         Ui.Image(plate, ShapeKind.Rectangle, Color.Clear);
@@ -70,7 +77,20 @@ internal static class Overlays
         close.OnClick.AddListener(ads.CancelButton);
         ads.SkipedError = skipped;
 
-        var restart = Ui.Button(picture, "RestartButton", "RESTART", Ui.Centre, new Vector2(0, -440), new Vector2(420, 110), Palette.Sky, 44f);
+        var note = Ui.Text(picture, "ContinueNote", "NO VIDEO RIGHT NOW - ARE YOU OFFLINE?", Ui.Centre, new Vector2(0, -385), new Vector2(600, 40), 26f, Color.White);
+        note.SceneObject.SetActive(false);
+        var restart = Ui.Button(picture, "RestartButton", "RESTART", Ui.Centre, RestartWithContinue, new Vector2(420, 110), Palette.Sky, 44f, Palette.Ink);
+
+        var summary = root.AddComponent<LosingSummary>();
+        summary.picture = picture;
+        summary.levelText = levelLine;
+        summary.dotsText = dotsLine;
+        summary.goldText = goldLine;
+        summary.continueNote = note;
+        summary.continueButton = cont;
+        summary.restart = (RectTransform)restart.Transform;
+        summary.restartWithContinue = RestartWithContinue;
+        summary.restartAlone = new Vector2(0, -300);
 
         var losing = picture.AddComponent<LosingImage>();
         losing.rotationThing = rays;

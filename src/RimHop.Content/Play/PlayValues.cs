@@ -24,11 +24,15 @@ public static class PlayValues
     public const float HeroScale = 1.25f;
     // The camera starts on the first drift colour; the ambient drift takes it on from there.
     public static readonly Color Background = Palette.Backgrounds[0];
+    public const float HubSize = 0.9f;             // the centre sprite the game paints in the deadly colour: a small hub, not the floor
     public const float ArenaRadius = RimRadius;    // the fixed dark field behind the dots, out to the rim
     public static readonly Color DotColor = Palette.DotWhite;
     public static readonly Color SquareColor = Palette.DotDeadly;
 
     // Effects
+    public const float AmbientRaysRadius = 34f;      // past the corners of the 40-unit view
+    public const float AmbientSpin = 6f;             // degrees a second; the fan follows the hero's facing
+    public const int AmbientOrder = -40;             // behind the field (-5) and everything on it
     public const float TailScale = 1.25f;         // the shop shows tails and jump effects close up; play sees them from
     public const float JumpEffectScale = 1.6f;    // three times further away, so they are drawn larger here
     public const int BurstParticles = 14;

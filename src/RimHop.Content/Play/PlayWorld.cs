@@ -36,6 +36,9 @@ internal static class PlayWorld
         var floorObj = scene.CreateObject("CircleCenter");
         floorObj.Transform.Position = new Vector3(0, 0, 0.5f);
         var floor = Sprites.Add(floorObj, ShapeKind.Disc, new Vector2(PlayValues.FloorRadius * 2), Palette.Floor, 2);
+        // The game paints its centre sprite in the deadly colour: a small hub in the middle of the floor.
+        var hubObj = scene.CreateObject("CircleCenterHub", floorObj.Transform);
+        var hub = Sprites.Add(hubObj, ShapeKind.Disc, new Vector2(PlayValues.HubSize), Palette.DotDeadly, 3);
         var floorRing = scene.CreateObject("FloorEdge", floorObj.Transform);
         Sprites.Add(floorRing, ShapeKind.Ring, new Vector2(PlayValues.FloorRadius * 2 + 0.3f), Palette.Rim.WithAlpha(0.35f), 2, param: 0.95f);
 
@@ -46,7 +49,7 @@ internal static class PlayWorld
         var disc = Sprites.Add(discObj, ShapeKind.Disc, new Vector2(PlayValues.GameOverDiscSize), new Color(0.05f, 0.05f, 0.1f, 0.78f), 15);
         discObj.Transform.LocalScale = Vector3.Zero;
 
-        return new Parts { Camera = cam, Circle = circle, Floor = floor, GameOverDisc = disc, MainParticle = mainParticle };
+        return new Parts { Camera = cam, Circle = circle, Floor = hub, GameOverDisc = disc, MainParticle = mainParticle };
     }
 
     /// <summary>The dot template: a square with a trigger, and a thin line that points at the centre.</summary>
