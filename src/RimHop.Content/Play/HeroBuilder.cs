@@ -98,6 +98,8 @@ internal static class HeroBuilder
         splat.Shape = ShapeKind.Disc;
         splat.SortingOrder = Order + 5;
 
+        HeroEffects.Build(player, Order);
+
         var anim = guy.AddComponent<GuyAnim>();
         anim.animator = figure.Animator;
         anim.RunParticle = run;
