@@ -20,8 +20,11 @@ public static class PlayValues
     public const float DotSize = 0.95f;
     public const float LineWidthPerScale = 0.016f; // a line at x scale 500 (a dot 10 units out) is 8 units long
     public const float HeroSize = 1.35f;
-    public const float HeroColliderRadius = 0.5f;   // at the hero's own scale
-    public const float HeroScale = 1.25f;
+    // The hero is drawn larger than it touches: the collision circle keeps its world size (0.625 units).
+    public const float HeroScale = 1.5f;
+    public const float HeroColliderRadius = 0.625f / HeroScale;   // at the hero's own scale
+    public const float HeroLift = 0.3f;             // the figure's lift inside its carrier, so the larger feet meet the floor
+    public const float HeroLeastTurnWidth = 0.5f;   // mid-turn, the figure keeps at least half its width
     // The camera starts on the first drift colour; the ambient drift takes it on from there.
     public static readonly Color Background = Palette.Backgrounds[0];
     public const float HubSize = 0.9f;             // the centre sprite the game paints in the deadly colour: a small hub, not the floor
