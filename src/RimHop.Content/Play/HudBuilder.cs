@@ -60,6 +60,7 @@ internal static class HudBuilder
 
         var success = Ui.Element(hud, "SuccessPicture", Ui.Centre, new Vector2(0, 420), new Vector2(500, 110));
         Ui.Label(success, "GREAT!", 96f, Palette.Gold);
+        success.AddComponent<PopIn>();
         success.SetActive(false);
 
         BuildSettings(hud, canvas, fade);
@@ -106,10 +107,17 @@ internal static class HudBuilder
         return button;
     }
 
+    // The game writes the balance into a hidden label; the one on screen rolls to it and pops on a gain.
     private static Label Counter(SceneObject parent, string name, float y)
     {
         var obj = Ui.Element(parent, name, Ui.TopLeft, new Vector2(130, y), new Vector2(140, 44));
-        return Ui.Label(obj, "0", 36f, Color.White, TextAlign.Left);
+        var shown = Ui.Label(obj, "0", 36f, Color.White, TextAlign.Left);
+        var sourceObj = Ui.Element(parent, name + "Value", Ui.TopLeft, new Vector2(130, y), new Vector2(140, 44));
+        var source = Ui.Label(sourceObj, "0", 36f, Color.Clear, TextAlign.Left);
+        var roll = obj.AddComponent<RollingCounter>();
+        roll.Source = source;
+        roll.Shown = shown;
+        return source;
     }
 
     private static void TitleBurst(SceneObject obj)
@@ -121,7 +129,7 @@ internal static class HudBuilder
         ps.StartColor = Palette.Gold;
         ps.Shape = ShapeKind.Disc;
         ps.ColorOverLifetime = Gradient.Of(Color.White, Palette.Coral.WithAlpha(0f));
-        ps.SortingOrder = 20;
+        ps.SortingOrder = 9; // under the HUD canvas (10): the sparks never cover the title text
         ps.Space = ParticleSpace.Overlay;
     }
 

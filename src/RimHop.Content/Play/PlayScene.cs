@@ -47,6 +47,9 @@ public static class PlayScene
         var keys = hud.Canvas.SceneObject.AddComponent<KeyboardShortcuts>();
         keys.Canvas = hud.Canvas;
         keys.Blocker = losing.Picture;
+        var still = losing.ScreenAnimator.SceneObject.AddComponent<StillWhileShown>();
+        still.Screen = losing.Picture;
+        still.Pivot = hero.Pivot.Transform;
         var rate = OfferScreens.Build(scene, hero.Collider);
 
         var poolObj = scene.CreateObject("PoolSystem");

@@ -39,8 +39,8 @@ public static class PlayValues
     public const float TailScale = 1.25f;         // the shop shows tails and jump effects close up; play sees them from
     public const float JumpEffectScale = 1.6f;    // three times further away, so they are drawn larger here
     public const float AuraRadiusUnit = 0.28f;    // the aura radii 2.7 / 3.4 (3.7 / 2.4 in a jump) become 0.76 / 0.95 units round the hero
-    public const int BurstParticles = 14;
-    public const int WaveParticles = 28;
+    public const int BurstParticles = 24;         // a collect should feel like one: a full burst and a wide ring
+    public const int WaveParticles = 40;
     public const float GameOverDiscSize = 3f;     // scale 10 covers the zoomed-in view (10 units tall)
 
     // Interface and pacing

@@ -8,14 +8,14 @@ namespace RimHop.Content.Play;
 /// through zero, and this widens the figure inside it so it never looks thinner than <see cref="Least"/> of its
 /// width. It runs after the tweens of the frame, so the figure and the turn it answers are drawn together.
 /// </summary>
-public sealed class TurnKeeper : Component
+public sealed class TurnKeeper : Component, IAfterTweens
 {
     public Transform Carrier = null!;
     public float Scale = 1f;
     public float Least = 0.5f;
 
-    protected override void OnEnabled() => Runtime.GetSystem<AfterTweens>().Keepers.Add(this);
-    protected override void OnDisabled() => Runtime.GetSystem<AfterTweens>().Keepers.Remove(this);
+    protected override void OnEnabled() => Runtime.GetSystem<AfterTweens>().Add(this);
+    protected override void OnDisabled() => Runtime.GetSystem<AfterTweens>().Remove(this);
 
     /// <summary>The figure's own x scale for a carrier at <paramref name="carrierX"/>.</summary>
     public static float FigureX(float carrierX, float scale, float least)
@@ -24,23 +24,9 @@ public sealed class TurnKeeper : Component
         return m >= least || m < 1e-4f ? scale : scale * least / m;
     }
 
-    internal void Apply()
+    void IAfterTweens.Apply()
     {
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(FigureX(Carrier.LocalScale.X, Scale, Least), s.Y, s.Z);
-    }
-
-    /// <summary>Steps the keepers once a frame, after the tween engine.</summary>
-    public sealed class AfterTweens : IFrameSystem
-    {
-        internal readonly List<TurnKeeper> Keepers = new();
-        public int Order => 110;
-
-        public void Tick(Runtime runtime)
-        {
-            for (int i = 0; i < Keepers.Count; i++) Keepers[i].Apply();
-        }
-
-        public void OnSceneUnloaded(Scene scene) => Keepers.RemoveAll(k => k.IsDestroyed);
     }
 }

@@ -75,4 +75,16 @@ public class LosingSummaryTests
         again.UntilPlayable();
         Assert.False(again.Canvas.SceneObject.Find("HoldToJumpHint")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_fallen_hero_stays_where_it_fell_while_the_losing_screen_shows()
+    {
+        var play = new PlayFixture(level: 2);
+        play.UntilPlayable();
+        play.LoseToTheLosingScreen();
+        play.Step();
+        var at = play.Player.Position;
+        play.Seconds(3f);
+        Assert.True(System.Numerics.Vector3.Distance(at, play.Player.Position) < 0.01f, $"moved from {at} to {play.Player.Position}");
+    }
 }
