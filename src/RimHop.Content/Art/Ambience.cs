@@ -23,6 +23,9 @@ public static class Ambience
         public bool OwnPalette { get; init; }
     }
 
+    // The veil tints the drift; its own colours come from the palette at 40-60 % (and the tint keeps it faint).
+    private const float PlayVeilAlpha = 0.45f;
+
     public static void Build(Scene scene, SceneObject camera, Values values)
     {
         if (values.OwnPalette)
@@ -31,8 +34,12 @@ public static class Ambience
 
         var veil = scene.CreateObject("GradientVeil");
         veil.Transform.Position = new Vector3(0, 0, 20f);
-        var veilSprite = Sprites.Add(veil, ShapeKind.Rectangle, new Vector2(values.RaysRadius * 2.2f), Color.White.WithAlpha(0f), values.Order - 2);
-        veilSprite.Material = new Material("AnimatedGradient");
+        var veilSprite = Sprites.Add(veil, ShapeKind.Rectangle, new Vector2(values.RaysRadius * 2.2f), Color.White.WithAlpha(PlayVeilAlpha), values.Order - 2);
+        // The material starts on two palette colours, so the veil never flashes white before its tweens move.
+        var material = new Material("AnimatedGradient");
+        material.SetColor(ChangeMaterialColor.Color1, Palette.Backgrounds[1]);
+        material.SetColor(ChangeMaterialColor.Color2, Palette.Backgrounds[2].WithAlpha(0.5f));
+        veilSprite.Material = material;
         veil.AddComponent<ChangeMaterialColor>().isAngle = true;
 
         // The big fan turns one way or the other after the hero's facing; the small one spins at random.

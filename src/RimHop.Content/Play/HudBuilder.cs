@@ -56,6 +56,7 @@ internal static class HudBuilder
         // The scene text is what the label keeps from level 150 on: the highest title.
         Ui.Label(Ui.Fill(title, "TitleText"), "LORD OF BRINDLEWICK", 30f, Palette.Gold);
         var titleBurst = scene.CreateObject("TitleBurst", title.Transform);
+        titleBurst.AddComponent<Game.Effects.FixPositionAtStart>(); // the sparks leave from the title's middle
         TitleBurst(titleBurst);
 
         var success = Ui.Element(hud, "SuccessPicture", Ui.Centre, new Vector2(0, 420), new Vector2(500, 110));

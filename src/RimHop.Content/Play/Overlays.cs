@@ -113,6 +113,7 @@ internal static class Overlays
             var obj = Ui.Element(root, $"num{i + 1}", Ui.Centre, new Vector2(0, 120), new Vector2(220, 220));
             Ui.Image(obj, ShapeKind.Disc, colors[i]);
             Ui.Label(Ui.Fill(obj, "Text"), texts[i], i == 3 ? 72f : 120f, Color.White);
+            obj.AddComponent<Game.Effects.SavePosition>(); // each number comes back to its place when shown again
             obj.SetActive(false);
             pictures[i] = obj;
         }
@@ -127,6 +128,7 @@ internal static class Overlays
         Ui.Image(panel, ShapeKind.Rectangle, new Color(0, 0, 0, 0.55f), raycast: true);
         var card = Ui.Element(panel, "Card", Ui.Centre, new Vector2(0, 60), new Vector2(520, 380));
         Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel, param: 40f);
+        card.AddComponent<Game.Effects.UpdateColorEqualCamColor>(); // the paused card glows in the drift colour
         Ui.Text(card, "Title", "PAUSED", Ui.Top, new Vector2(0, -90), new Vector2(480, 100), 80f, Color.White);
         var resume = Ui.Button(card, "Resume", "RESUME", Ui.Bottom, new Vector2(0, 100), new Vector2(360, 110), Palette.Mint, 46f);
         resume.OnClick.AddListener(canvas.Pause);

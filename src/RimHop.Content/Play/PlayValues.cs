@@ -1,3 +1,4 @@
+using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Platform.Rendering;
 
@@ -35,7 +36,8 @@ public static class PlayValues
     // Effects
     public const float AmbientRaysRadius = 34f;      // past the corners of the 40-unit view
     public const float AmbientSpin = 6f;             // degrees a second; the fan follows the hero's facing
-    public const int AmbientOrder = -40;             // behind the field (-5) and everything on it
+    public const int AmbientOrder = -40;
+    public static readonly Vector3 BeamFoot = new(0f, -21f, 18f);  // just under the bottom edge of the view             // behind the field (-5) and everything on it
     public const float TailScale = 1.25f;         // the shop shows tails and jump effects close up; play sees them from
     public const float JumpEffectScale = 1.6f;    // three times further away, so they are drawn larger here
     public const float AuraRadiusUnit = 0.28f;    // the aura radii 2.7 / 3.4 (3.7 / 2.4 in a jump) become 0.76 / 0.95 units round the hero

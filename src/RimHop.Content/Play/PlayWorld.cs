@@ -33,6 +33,15 @@ internal static class PlayWorld
         var glow = scene.CreateObject("RimGlow", circle.Transform);
         Sprites.Add(glow, ShapeKind.Ring, new Vector2(PlayValues.RimRadius * 2 + 0.9f), Palette.Rim.WithAlpha(0.12f), 0, param: 0.93f);
 
+        // A searchlight from below the field follows a marker on the turning rim.
+        var marker = scene.CreateObject("Circle", circle.Transform);
+        marker.Transform.LocalPosition = new Vector3(0, PlayValues.RimRadius, 0);
+        var beam = scene.CreateObject("Beam");
+        beam.Transform.Position = PlayValues.BeamFoot;
+        Sprites.Add(beam, ShapeKind.Polygon, Vector2.One, Color.White.WithAlpha(0.06f), PlayValues.AmbientOrder + 3).Points =
+            [new(0f, 0f), new(3f, 40f), new(-3f, 40f)];
+        beam.AddComponent<Game.Effects.DotPhareLookAt>();
+
         var floorObj = scene.CreateObject("CircleCenter");
         floorObj.Transform.Position = new Vector3(0, 0, 0.5f);
         var floor = Sprites.Add(floorObj, ShapeKind.Disc, new Vector2(PlayValues.FloorRadius * 2), Palette.Floor, 2);

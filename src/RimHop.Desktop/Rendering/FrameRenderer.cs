@@ -9,6 +9,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly TexturePool _textures = new();
     private readonly ShapePainter _shapes;
+    private readonly GradientShader _gradient = new();
 
     public FrameRenderer(ITextPainter? text = null)
     {
@@ -54,6 +55,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)(b.X - a.X), (int)(b.Y - a.Y));
         }
         if (cmd.Shape == ShapeKind.Text) Text.Paint(cmd, toWindow);
+        else if (GradientShader.Handles(cmd)) _gradient.Paint(cmd, toWindow, Raylib.GetScreenHeight(), _shapes);
         else _shapes.Paint(cmd, toWindow);
         if (clipped)
         {
@@ -62,5 +64,9 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _gradient.Dispose();
+        _textures.Dispose();
+    }
 }
