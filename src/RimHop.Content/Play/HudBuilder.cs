@@ -66,7 +66,7 @@ internal static class HudBuilder
 
         BuildSettings(hud, canvas, fade);
 
-        var dotsLeft = Ui.Text(hud, "DotsLeft", "", Ui.Top, new Vector2(0, -160), new Vector2(360, 40), 30f, Color.White);
+        var dotsLeft = Ui.Text(top, "DotsLeft", "", Ui.Top, new Vector2(0, -160), new Vector2(360, 40), 30f, Color.White);
         hud.AddComponent<DotsLeft>().label = dotsLeft;
         var hint = Ui.Element(hud, "HoldToJumpHint", Ui.Centre, new Vector2(0, -470), new Vector2(460, 90));
         Ui.Image(hint, ShapeKind.RoundedRectangle, Palette.Ink.WithAlpha(0.85f), param: 30f);

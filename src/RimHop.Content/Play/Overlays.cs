@@ -61,11 +61,12 @@ internal static class Overlays
         var plate = Ui.Element(cont.SceneObject, "Plate", Ui.Centre, new Vector2(0, 0), new Vector2(1, 1));
         Ui.Image(plate, ShapeKind.Rectangle, Color.Clear);
         var play = Ui.Element(cont.SceneObject, "VideoMark", Ui.Centre, new Vector2(-170, 0), new Vector2(44, 44));
-        Ui.Image(play, ShapeKind.Polygon, Color.White).Points = [new(-12, -16), new(16, 0), new(-12, 16)];
+        Ui.Image(play, ShapeKind.Polygon, Palette.Ink).Points = [new(-12, -16), new(16, 0), new(-12, 16)];
         Ui.Element(cont.SceneObject, "Spacer", Ui.Centre, Vector2.Zero, Vector2.One);
-        var dots = Ui.Element(cont.SceneObject, "Loading", Ui.Centre, new Vector2(-170, 0), new Vector2(60, 20));
+        // The loading dots keep clear of the caption: at the button's left end, close together.
+        var dots = Ui.Element(cont.SceneObject, "Loading", Ui.Centre, new Vector2(-178, 0), new Vector2(40, 20));
         for (int i = 0; i < 3; i++)
-            Ui.Image(Ui.Element(dots, "Dot", Ui.Centre, new Vector2(-18 + 18 * i, 0), new Vector2(12, 12)), ShapeKind.Disc, Color.White);
+            Ui.Image(Ui.Element(dots, "Dot", Ui.Centre, new Vector2(-12 + 12 * i, 0), new Vector2(9, 9)), ShapeKind.Disc, Palette.Ink);
         var ads = cont.SceneObject.AddComponent<adsVideo>();
         ads.videoRewButton = cont;
         cont.OnClick.AddListener(ads.ShowRewardedAd);
