@@ -107,6 +107,7 @@ internal static class HeroBuilder
         splat.SortingOrder = Order + 5;
 
         HeroEffects.Build(player, Order);
+        HeroEffects.ListenForDots(guy, player);
 
         var anim = guy.AddComponent<GuyAnim>();
         anim.animator = figure.Animator;

@@ -74,10 +74,33 @@ internal static class HeroEffects
         // A soft glow under the hero takes the animator's "Jump" and "Land": it swells in the air and flashes on landing.
         var glow = Sprites.Child(player, "JumpGlow", new Vector3(0, -0.1f, 0.06f));
         Sprites.Add(glow, ShapeKind.Disc, new Vector2(PlayValues.HeroSize * 1.3f), Color.White.WithAlpha(0.12f), order - 7);
+        // A ring that spins out round the hero at every dot it touches (the dots carry the tag "point").
+        var ring = Sprites.Child(player, "TourningRing", new Vector3(0, 0, 0.05f));
+        Sprites.Add(ring, ShapeKind.Ring, new Vector2(PlayValues.HeroSize * 1.4f), Palette.Gold.WithAlpha(0f), order + 4, param: 0.86f);
+        var ringAnim = ring.AddComponent<Animator>();
+        ringAnim.Controller = TourningController();
+
         var pose = glow.AddComponent<Animator>();
         pose.Controller = PoseController();
         sp.jumpAnimator = pose;
         return sp;
+    }
+
+    /// <summary>Plays the ring's "Tourning" when the hero's collider touches a dot.</summary>
+    public static void ListenForDots(SceneObject guy, SceneObject player) =>
+        guy.AddComponent<Game.Effects.tourningPs>().anima2 = player.Find("TourningRing")!.GetRequiredComponent<Animator>();
+
+    private static AnimatorController TourningController()
+    {
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 0.1f).Add(Tracks.SpriteAlpha("", (0f, 0f))));
+        c.AddState("Tourning", new AnimationClip("Tourning", 0.35f)
+            .Add(Tracks.SpriteAlpha("", (0f, 0.9f), (0.35f, 0f)))
+            .Add(Tracks.LocalScale("", (0f, new Vector3(0.8f)), (0.35f, new Vector3(1.7f))))
+            .Add(Tracks.LocalRotationZ("", (0f, 0f), (0.35f, 200f))));
+        c.AddTransition("Tourning", "Idle").AtExitTime();
+        c.DefaultStateName = "Idle";
+        return c;
     }
 
     // A faint ring of sparkles round the hero, thrown outwards from the edge of the emission disc.

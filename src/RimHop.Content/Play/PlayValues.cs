@@ -19,6 +19,7 @@ public static class PlayValues
     public const float FloorHeight = 4.19f;       // the hero's height above the centre when standing: the game's floorPosition
     public const float RimRadius = 10.75f;        // the drawn rim, just outside the dots at 10
     public const float DotSize = 0.95f;
+    public const float LineThickness = 0.04f;       // thin spokes: a late level's many lines stay a fine web, not a wheel
     public const float LineWidthPerScale = 0.016f; // a line at x scale 500 (a dot 10 units out) is 8 units long
     public const float HeroSize = 1.35f;
     // The hero is drawn larger than it touches: the collision circle keeps its world size (0.625 units).

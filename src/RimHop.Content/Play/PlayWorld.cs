@@ -64,7 +64,7 @@ internal static class PlayWorld
     /// <summary>The dot template: a square with a trigger, and a thin line that points at the centre.</summary>
     public static SceneObject DotTemplate()
     {
-        var square = new SceneObject("Square");
+        var square = new SceneObject("Square") { Tag = "point" };
         var dot = square.AddComponent<Game.Play.DotManager>();
         dot.DotSprite = Sprites.Add(square, ShapeKind.Rectangle, new Vector2(PlayValues.DotSize), PlayValues.DotColor, 1);
         var collider = square.AddComponent<BoxCollider>();
@@ -73,7 +73,7 @@ internal static class PlayWorld
         // The dot's up axis points at the centre; the line grows along its own x, turned to point up.
         var line = Sprites.Child(square, "Line", new Vector3(0, 0, 0.05f));
         line.Transform.LocalRotation = Platform.Mathematics.Angles.AboutZ(90f);
-        var lineSprite = Sprites.Add(line, ShapeKind.Rectangle, new Vector2(PlayValues.LineWidthPerScale, 0.07f), PlayValues.DotColor.WithAlpha(0f), 0);
+        var lineSprite = Sprites.Add(line, ShapeKind.Rectangle, new Vector2(PlayValues.LineWidthPerScale, PlayValues.LineThickness), PlayValues.DotColor.WithAlpha(0f), 0);
         lineSprite.Pivot = new Vector2(0f, 0.5f);
         dot.lineSprite = lineSprite;
         return square;

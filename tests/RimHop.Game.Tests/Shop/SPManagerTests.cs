@@ -100,4 +100,16 @@ public class SPManagerTests
         Assert.Equal(0, sp.PendingWaits);
         sp.SceneObject.SetActive(true);
     }
+
+    [Fact]
+    public void Touching_a_dot_spins_the_ring_round_the_hero()
+    {
+        var (play, _) = Playing();
+        var ring = play.Player.SceneObject.Find("TourningRing")!.GetRequiredComponent<Platform.Animation.Animator>();
+        Assert.Equal("Idle", ring.CurrentStateName);
+        var white = play.WhiteDots.First();
+        Assert.Equal("point", white.SceneObject.Tag);
+        play.Touch(white);
+        Assert.Equal("Tourning", ring.CurrentStateName);
+    }
 }
