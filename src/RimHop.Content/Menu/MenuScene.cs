@@ -1,6 +1,7 @@
 using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Cosmetics;
+using RimHop.Content.Menu.Gifts;
 using RimHop.Content.Play;
 using RimHop.Content.Sound;
 using RimHop.Game.Progress;
@@ -20,7 +21,9 @@ public static class MenuScene
 {
     public const string Name = "menu";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new GiftSettings());
+
+    public static void Build(Scene scene, GiftSettings giftSettings)
     {
         CosmeticPictures.PaintAll(icons: true);
         // The record first: several components read it while they are created.
@@ -56,7 +59,6 @@ public static class MenuScene
         var jumps = ShopPage.Build(container, "Jumps", MenuValues.JumpsPage, "JUMPS", Palette.Sky, JumpCatalog.All.Length,
             (i, obj) => RawIcon(obj, ItemIcons.Jump(i)), Vector3.One);
         var titles = TitlesPage.Build(container);
-        var gifts = ComingSoonPages.BuildGifts(container);
         var offers = ComingSoonPages.BuildOffers(container);
         var header = MenuHeader.Build(scaler);
         var noGold = PurchasePanels.NoGold(scaler);
@@ -99,6 +101,10 @@ public static class MenuScene
             button.OnClick.AddListener(action);
             button.OnClick.AddListener(sound.PlayButtonsSound);
         }
+        // The gifts page with its panels over the whole menu, and the shop's crown video.
+        var gifts = GiftsPage.Build(container, scaler, giftSettings, Bind);
+        var panelCloses = gifts.Closes.ToList();
+        ShopVideo.Build(scaler, [tails.Page, jumps.Page], offers.Page, giftSettings.VidFixedCrowns, Bind, panelCloses);
         Bind(main.Play, shop.OnPlayButton);
         Bind(main.Skins, shop.OnskinsButton);
         Bind(main.Tails, shop.OnTailsButton);
@@ -121,7 +127,9 @@ public static class MenuScene
         ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
         ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
 
-        canvas.AddComponent<MenuKeys>().Shop = shop;
+        var keys = canvas.AddComponent<MenuKeys>();
+        keys.Shop = shop;
+        keys.PanelCloses = panelCloses;
         _ = fade;
     }
 

@@ -18,10 +18,15 @@ namespace RimHop.Game.Tests.Shop;
 /// </summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null)
+    public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
+                       GiftSettings? gifts = null, IAnalytics? analytics = null, ManualClock? clock = null)
     {
-        var services = new ServiceRegistry { Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = Analytics };
-        var menu = HeadlessPlay.Menu(level: 1, reached: reached, services: services, before: _ =>
+        Clock = clock ?? new ManualClock();
+        var services = new ServiceRegistry
+        {
+            Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = analytics ?? Analytics, Clock = Clock, Ads = Ads,
+        };
+        var menu = HeadlessPlay.Menu(level: 1, reached: reached, services: services, gifts: gifts, before: _ =>
         {
             if (record is not null)
             {
@@ -43,6 +48,9 @@ internal sealed class MenuFixture
     public MemoryApplication App { get; } = new();
     public MemoryAudioBackend Audio { get; } = new();
     public MemoryAnalytics Analytics { get; } = new();
+    public ManualClock Clock { get; }
+    /// <summary>No advert is ready until a test says so.</summary>
+    public MemoryAdvertising Ads { get; } = new();
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public ShopScript1 Shop { get; }
