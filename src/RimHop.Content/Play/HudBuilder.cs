@@ -137,9 +137,10 @@ internal static class HudBuilder
     // The settings column: the gear on top, then sound, pause and shop; folded, they tuck under the gear.
     private static void BuildSettings(SceneObject hud, CanvasManager canvas, Fade fade)
     {
+        // The gear's middle lines up with the level label (64 from the top).
         // The game folds the column to a spacing of -43 and opens it to 10: with 43-unit cells the folded
         // buttons sit exactly under the gear, and the column is scaled up so a button is a good size to press.
-        var column = Ui.Element(hud, "Settings", Ui.TopRight, new Vector2(-52, -200), new Vector2(SettingsCell, 280));
+        var column = Ui.Element(hud, "Settings", Ui.TopRight, new Vector2(-52, -236), new Vector2(SettingsCell, 280));
         column.Transform.LocalScale = new Vector3(SettingsScale, SettingsScale, 1f);
         var grid = column.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(SettingsCell);
@@ -168,7 +169,7 @@ internal static class HudBuilder
         shop.OnClick.AddListener(canvas.OnShopButton);
 
         // Sound off shows beside the gear, so M has a visible answer while the column is folded.
-        var badge = Ui.Element(hud, "MuteBadge", Ui.TopRight, new Vector2(-118, -178), new Vector2(40, 40));
+        var badge = Ui.Element(hud, "MuteBadge", Ui.TopRight, new Vector2(-112, -112), new Vector2(34, 34));
         Ui.Image(badge, ShapeKind.Disc, Palette.ControlActive);
         Icons.Speaker(badge, "Muted", on: false, Palette.Ink).Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         hud.AddComponent<MuteBadge>().badge = badge;

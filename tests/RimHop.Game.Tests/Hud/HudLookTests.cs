@@ -4,7 +4,8 @@ using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Hud;
 
-public class LosingSummaryTests
+/// <summary>The losing screen's summary and layout, the first-run hint and the mute badge.</summary>
+public class HudLookTests
 {
     [Theory]
     [InlineData(7, 3, 50, "LEVEL 7", "3 DOTS LEFT", "-50 GOLD")]
@@ -86,5 +87,23 @@ public class LosingSummaryTests
         var at = play.Player.Position;
         play.Seconds(3f);
         Assert.True(System.Numerics.Vector3.Distance(at, play.Player.Position) < 0.01f, $"moved from {at} to {play.Player.Position}");
+    }
+
+    [Fact]
+    public void With_the_column_folded_the_mute_badge_shows_whenever_the_sound_is_off()
+    {
+        var play = new PlayFixture(level: 1);
+        play.UntilPlayable();
+        var badge = play.Canvas.SceneObject.Find("MuteBadge")!;
+        Assert.False(badge.ActiveSelf);
+        play.Runtime.Input.PushKeyDown(Platform.Input.Key.M);
+        play.Step();
+        play.Runtime.Input.PushKeyUp(Platform.Input.Key.M);
+        play.Step();
+        Assert.False(Util.SoundIsOn());
+        Assert.True(badge.ActiveSelf);
+        play.Canvas.TurnSound();
+        play.Step();
+        Assert.False(badge.ActiveSelf);
     }
 }
