@@ -62,7 +62,7 @@ public static class MenuValues
     public const int AmbientOrder = -40;
     public static readonly Color Card = Palette.Panel with { A = 1f };
     public static readonly Color Slot = new(0.16f, 0.18f, 0.32f, 1f);
-    public static readonly Color Muted = Palette.Rim.WithAlpha(0.55f);
+    public static readonly Color Muted = Palette.Rim.WithAlpha(0.8f);  // read on the bright drift as well as on cards
     public static readonly Color NotReached = new(0.55f, 0.57f, 0.7f, 1f);
     public static readonly Color CurrentFace = new(0.72f, 0.75f, 0.88f, 1f);
 }
