@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace RimHop.BareWindow;
 
 /// <summary>
-/// The yardstick for the game's start-up and memory: a bare raylib window of the game's size and flags that
-/// presents one frame and closes.
+/// The yardstick for the game's start-up and memory: a bare raylib window of the game's size and flags that opens
+/// the audio device, as the game does, presents one frame and closes.
 /// </summary>
 public static class Program
 {
@@ -14,9 +14,11 @@ public static class Program
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "RimHop bare window");
         if (!Raylib.IsWindowReady()) return 1;
+        Raylib.InitAudioDevice();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return 0;
     }
