@@ -61,6 +61,7 @@ public static class Program
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
         var starting = Task.Run(() => StartServices(options, dataDir, screen));
+        var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
         using var log = started.Log;
@@ -78,7 +79,7 @@ public static class Program
         Audio.RaylibAudioBackend? audio = null;
         host.OnWindowOpen = renderer =>
         {
-            renderer.Text = font = new Text.FontPainter(log);
+            renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
             services.Audio = audio = new Audio.RaylibAudioBackend(log);
             warmUp.Wait(log); // the scene loads next, on its own
         };

@@ -23,25 +23,39 @@ internal sealed class FontPainter : ITextPainter, IDisposable
     private readonly FontGlyphs _glyphs;
     private bool _disposed;
 
-    public FontPainter(ILog log, string? fontPath = null)
+    /// <summary>The font rasterised ahead, on any thread, or the reason it could not be.</summary>
+    public sealed record Prepared(string Path, FontAtlas? Atlas, string? Error);
+
+    /// <summary>Rasterises the font (the bundled one unless told otherwise); it needs no window.</summary>
+    public static Prepared Prepare(string? fontPath = null)
     {
-        fontPath ??= DefaultFontPath;
+        string path = fontPath ?? DefaultFontPath;
+        if (!File.Exists(path)) return new Prepared(path, null, "there is no such file");
+        var atlas = FontAtlas.Rasterise(path, BaseSize, out string? error);
+        return new Prepared(path, atlas, error);
+    }
+
+    /// <param name="log">Where a font that cannot be loaded is reported.</param>
+    /// <param name="prepared">The font from <see cref="Prepare"/>; without it the bundled font is rasterised now.</param>
+    public FontPainter(ILog log, Prepared? prepared = null)
+    {
+        prepared ??= Prepare();
         Font font = default;
-        if (File.Exists(fontPath))
+        if (prepared.Atlas is not null)
         {
-            font = Raylib.LoadFontEx(fontPath, BaseSize, null!, 0);
-            _ownsFont = Raylib.IsFontValid(font) && font.Texture.Id != 0;
+            font = prepared.Atlas.Upload();
+            _ownsFont = font.Texture.Id != 0;
+            if (!_ownsFont) Raylib.UnloadFont(font);
         }
         if (_ownsFont)
         {
-            FontMipmaps.Generate(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         else
         {
             font = Raylib.GetFontDefault();
             _spacingPerPixel = 0.1f; // the built-in font needs a gap between its glyphs
-            log.Warning($"The font {fontPath} could not be loaded; text uses raylib's built-in font.");
+            log.Warning($"The font {prepared.Path} could not be loaded ({prepared.Error ?? "no texture"}); text uses raylib's built-in font.");
         }
         _glyphs = new FontGlyphs(font);
     }
