@@ -15,13 +15,17 @@ public sealed record DesktopSettings
 
     public AdSettings Ads { get; init; } = new();
 
-    private static readonly JsonSerializerOptions s_json = new()
+    // Made only when there is a file to read: most starts have none.
+    private static class Json
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        };
+    }
 
     public static DesktopSettings Load(string dataDir, ILog log)
     {
@@ -29,7 +33,7 @@ public sealed record DesktopSettings
         if (!File.Exists(path)) return new DesktopSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), s_json) ?? new DesktopSettings();
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json.Options) ?? new DesktopSettings();
             var ads = settings.Ads;
             if (ads.LoadSeconds < 0 || ads.RewardedSeconds <= 0 || ads.InterstitialSeconds <= 0 || ads.FailureRate is < 0 or > 1)
                 throw new JsonException("advert times must be positive and the failure rate between 0 and 1");
