@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RimHop.Platform.Rendering;
+using RimHop.Desktop.Hosting;
 
 namespace RimHop.Bench;
 

@@ -4,6 +4,7 @@ using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Text;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Services;
+using RimHop.Desktop.Hosting;
 
 namespace RimHop.Bench;
 
