@@ -10,5 +10,6 @@ public static class BenchRegistry
         ["frame-cold"] = PlayFrameBench.RunCold,
         ["ops"] = OpsBench.Run,
         ["render"] = RenderBench.Run,
+        ["levelend"] = LevelEndSaveBench.Run,
     };
 }

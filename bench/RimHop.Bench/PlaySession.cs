@@ -3,6 +3,7 @@ using RimHop.Content.Scenes;
 using RimHop.Content.Simulation;
 using RimHop.Game.Play;
 using RimHop.Platform.Hosting;
+using RimHop.Platform.Timing;
 using RimHop.Platform.UI;
 
 namespace RimHop.Bench;
@@ -14,7 +15,7 @@ namespace RimHop.Bench;
 /// </summary>
 public sealed class PlaySession
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = Time.FixedFrameSeconds;
 
     private readonly Button _restart;
     private int _restartPhase;

@@ -5,10 +5,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "crash") return Durability.CrashCheck.Run(args[1..]);
+        if (args.Length == 2 && args[0] == Durability.CrashCheck.ChildCommand) return Durability.CrashCheck.Child(args[1]);
+        if (args.Length > 0 && args[0] == "fuzz") return Durability.ReaderFuzz.Command(args[1..]);
         var benches = BenchRegistry.All;
         if (args.Length == 0)
         {
             System.Console.WriteLine("Benchmarks: " + string.Join(", ", benches.Keys));
+            System.Console.WriteLine("Checks: crash [KILLS] [--seed S] [--dir DIR], fuzz [--seconds S] [--seed N]");
             return 0;
         }
         int status = 0;

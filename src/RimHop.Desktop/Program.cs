@@ -21,7 +21,7 @@ public static class Program
         {
             System.Console.Error.WriteLine($"RimHop: {error}");
             System.Console.Error.WriteLine("Run with --help to see the options.");
-            return 2;
+            return ExitCodes.Usage;
         }
         if (options.Help)
         {
@@ -43,7 +43,15 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             System.Console.Error.WriteLine($"RimHop: cannot use the data folder: {e.Message}");
-            return 2;
+            return ExitCodes.Usage;
+        }
+
+        // Before anything is written, not even the log: a second game on the folder goes away untouched.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out string? lockError);
+        if (folderLock is null)
+        {
+            System.Console.Error.WriteLine($"RimHop: {lockError}");
+            return ExitCodes.AlreadyRunning;
         }
 
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
@@ -55,26 +63,37 @@ public static class Program
         if (scene is null)
         {
             System.Console.Error.WriteLine($"RimHop: {sceneError}");
-            return 2;
+            return ExitCodes.Usage;
         }
+
+        LogFiles.Rotate(dataDir);
+        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
+        CrashLog.Install(log);
+        if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
+        if (DisplayCheck.Missing() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+        using var signals = new CloseSignals(log);
 
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
-        var starting = Task.Run(() => StartServices(options, dataDir, screen));
+        var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
-        using var log = started.Log;
         var services = started.Services;
         var runtime = started.Runtime;
         runtime.MakeCurrent();
         if (!windowOpen)
         {
             log.Error(WindowHost.NoWindowMessage);
-            return 1;
+            return ExitCodes.NoWindow;
         }
 
-        var host = new WindowHost(runtime, log, () => started.App.QuitRequested);
+        var host = new WindowHost(runtime, log);
+        signals.Attach(host);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;
         host.OnWindowOpen = renderer =>
@@ -91,12 +110,11 @@ public static class Program
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
-    private sealed record Started(FileLog Log, DesktopApplication App, ServiceRegistry Services, Runtime Runtime);
+    private sealed record Started(ServiceRegistry Services, Runtime Runtime);
 
-    // Log, clock, preferences, analytics, adverts and the runtime with its scenes.
-    private static Started StartServices(Options options, string dataDir, ScreenInfo screen)
+    // Clock, preferences, analytics, adverts and the runtime with its scenes.
+    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log)
     {
-        var log = new FileLog(Path.Combine(dataDir, "rimhop.log"));
         var app = new DesktopApplication();
         var clock = new SystemClock();
         var services = new ServiceRegistry
@@ -104,7 +122,7 @@ public static class Program
             Log = log,
             Clock = clock,
             App = app,
-            Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock),
+            Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock, DesktopStoreFiles.Default),
         };
         services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
         var settings = DesktopSettings.Load(dataDir, log);
@@ -115,7 +133,7 @@ public static class Program
         SceneCatalog.RegisterAll(runtime.Scenes);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
-        return new Started(log, app, services, runtime);
+        return new Started(services, runtime);
     }
 
     // The play scene starts on the stored level; a higher level also counts as reached.

@@ -9,6 +9,7 @@ using RimHop.Platform.Hosting;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
+using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests;
 
@@ -94,6 +95,24 @@ internal sealed class PlayFixture
         var body = Guy.Transform.Position;
         dot.Transform.Position = new Vector3(body.X, body.Y, dot.Transform.Position.Z);
         Step();
+    }
+
+    /// <summary>The losing screen's restart button.</summary>
+    public Button RestartButton => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+
+    /// <summary>Touches a black dot and steps until the losing screen shows.</summary>
+    public void LoseToTheLosingScreen()
+    {
+        Touch(BlackDots.First());
+        StepUntil(() => Game.LosingIsmage.ActiveSelf);
+    }
+
+    /// <summary>Loses, restarts and steps until the level, built again, can be played.</summary>
+    public void LoseAndRestart()
+    {
+        LoseToTheLosingScreen();
+        Assert.True(RestartButton.Click());
+        UntilPlayable();
     }
 
     /// <summary>Touches every white dot of the level in placement order.</summary>

@@ -3,13 +3,14 @@ using RimHop.Platform.Rendering;
 
 namespace RimHop.Content.Art;
 
-/// <summary>The game's painted pictures, made once per run.</summary>
+/// <summary>The game's painted pictures, made once per run of the program, whichever thread asks first.</summary>
+/// <remarks>The start-up warm-up builds a scene on a worker while the window may build one on the main thread.</remarks>
 public static class Pictures
 {
-    private static Texture? s_hero;
+    private static readonly Lazy<Texture> s_hero = new(PaintHero);
 
     /// <summary>The hero's body: a brown swirl of three stacked blobs, shaded and outlined.</summary>
-    public static Texture Hero => s_hero ??= PaintHero();
+    public static Texture Hero => s_hero.Value;
 
     private static Texture PaintHero()
     {

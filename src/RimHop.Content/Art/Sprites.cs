@@ -7,7 +7,7 @@ namespace RimHop.Content.Art;
 /// <summary>Shorthands for putting shapes and pictures on objects.</summary>
 public static class Sprites
 {
-    public static SpriteRenderer Add(SceneObject obj, ShapeKind shape, Vector2 size, Color color, int order, float param = 0.8f)
+    public static SpriteRenderer Add(SceneObject obj, ShapeKind shape, Vector2 size, Color color, int order, float param = DrawCommand.DefaultParam)
     {
         var s = obj.AddComponent<SpriteRenderer>();
         s.Shape = shape;

@@ -11,7 +11,7 @@ public static class Stage
     public static SceneObject MainCamera(Scene scene, float orthographicSize, Color background)
     {
         var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainTag;
         cam.Transform.Position = new Vector3(0, 0, -10);
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = orthographicSize;

@@ -4,6 +4,7 @@ using RimHop.Content.Play;
 using RimHop.Content.Sound;
 using RimHop.Game.Progress;
 using RimHop.Platform.Scenes;
+using RimHop.Platform.UI;
 
 namespace RimHop.Content.Menu;
 

@@ -34,7 +34,7 @@ internal static class HeroBuilder
     {
         var pivot = scene.CreateObject("rotatePlayer");
         var player = scene.CreateObject("PLAYER", pivot.Transform);
-        player.Transform.LocalPosition = new Vector3(0, 4.19f, -0.5f);
+        player.Transform.LocalPosition = new Vector3(0, PlayValues.FloorHeight, -0.5f);
 
         var guy = scene.CreateObject("Guy", player.Transform);
         guy.Tag = "Player";

@@ -48,7 +48,8 @@ internal static class HudBuilder
         counters.Crowns = Counter(wallet, "Crowns", -198);
 
         var title = Ui.Element(hud, "TitlePanel", Ui.Top, new Vector2(0, -118), new Vector2(420, 40));
-        Ui.Label(Ui.Fill(title, "TitleText"), "BEGUINER", 30f, Palette.Gold);
+        // The scene text is what the label keeps from level 150 on: the highest title.
+        Ui.Label(Ui.Fill(title, "TitleText"), "LORD OF BRINDLEWICK", 30f, Palette.Gold);
         var titleBurst = scene.CreateObject("TitleBurst", title.Transform);
         TitleBurst(titleBurst);
 

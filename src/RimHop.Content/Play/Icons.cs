@@ -3,6 +3,7 @@ using RimHop.Content.Art;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
+using RimHop.Platform.UI;
 
 namespace RimHop.Content.Play;
 

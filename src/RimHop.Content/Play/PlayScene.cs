@@ -67,6 +67,8 @@ public static class PlayScene
 
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         gm.cameraSize = PlayValues.CameraSize;
+        gm.continueCameraSize = PlayValues.ContinueCameraSize;
+        gm.giftContinueCameraSize = PlayValues.GiftContinueCameraSize;
         gm.waitTime = PlayValues.JumpSeconds;
         gm.CircleBorder = world.Circle;
         gm.CircleCenterSprite = world.Floor;

@@ -11,8 +11,11 @@ public static class PlayValues
 {
     // Level play
     public const float CameraSize = 20f;
+    public const float ContinueCameraSize = CameraSize;            // the countdown shows the whole rim, as play does
+    public const float GiftContinueCameraSize = CameraSize * 1.1f; // the special offer's view is a little wider
     public const float JumpSeconds = 0.15f;
-    public const float FloorRadius = 3.15f;       // the centre disc the hero walks on; the hero's middle is at 4.19
+    public const float FloorRadius = 3.15f;       // the centre disc the hero walks on; the hero's middle is at FloorHeight
+    public const float FloorHeight = 4.19f;       // the hero's height above the centre when standing: the game's floorPosition
     public const float RimRadius = 10.75f;        // the drawn rim, just outside the dots at 10
     public const float DotSize = 0.95f;
     public const float LineWidthPerScale = 0.016f; // a line at x scale 500 (a dot 10 units out) is 8 units long

@@ -2,6 +2,7 @@ using RimHop.Game.Play;
 using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Services;
+using RimHop.Platform.Timing;
 using RimHop.Platform.UI;
 
 namespace RimHop.Content.Scenes;
@@ -17,7 +18,7 @@ public sealed class HeadlessPlay
     /// <param name="reached">the highest level reached (at least <paramref name="level"/>)</param>
     /// <param name="before">runs on the store after the level keys and before the scene loads</param>
     public HeadlessPlay(int? level = 1, int? reached = null, ulong seed = 1, ServiceRegistry? services = null,
-                        float frameSeconds = 1f / 60f, bool rethrowErrors = true, Action<IPreferenceStore>? before = null)
+                        float frameSeconds = Time.FixedFrameSeconds, bool rethrowErrors = true, Action<IPreferenceStore>? before = null)
     {
         Services = services ?? new ServiceRegistry();
         if (level is int played)
@@ -40,7 +41,7 @@ public sealed class HeadlessPlay
     public Button Restart => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
 
     /// <summary>A headless host that knows every scene of the game, with nothing loaded yet.</summary>
-    public static HeadlessHost NewHost(ServiceRegistry services, ulong seed = 1, float frameSeconds = 1f / 60f)
+    public static HeadlessHost NewHost(ServiceRegistry services, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds)
     {
         var host = new HeadlessHost(services, seed, frameSeconds);
         SceneCatalog.RegisterAll(host.Runtime.Scenes);

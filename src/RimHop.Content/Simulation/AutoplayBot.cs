@@ -2,28 +2,35 @@ using System.Numerics;
 using RimHop.Game.Play;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Mathematics;
+using RimHop.Platform.Physics;
+using RimHop.Platform.Timing;
 
 namespace RimHop.Content.Simulation;
 
 /// <summary>
-/// Plays the play scene as a skilled player reads the screen: from the dots' places and colours, the circle's
-/// angle and speed, the hero's angle, speed and height, it decides each frame whether to hold or release.
-/// It only presses and releases the play field; everything else it leaves to the game.
+/// Plays the play scene as a skilled player reads the screen: from the dots' places, sizes and colours, the
+/// circle's angle and speed, the hero's angle, speed, height and size, it decides each frame whether to hold
+/// or release. It only presses and releases the play field; everything else it leaves to the game.
 /// </summary>
 /// <remarks>
 /// Each frame it tries a handful of plans (hold, release, hold then release after a moment, release then hold)
 /// over the next 0.7 s, assuming the circle and the hero keep their present turning speeds, and follows the
 /// first step of the best plan: touching a black dot weighs far more than any white one, and sooner weighs more.
+/// A touch is the hero's round body meeting a dot's square, with a safety margin that grows with how far ahead
+/// the plan looks. A player stuck for long passes closer to black dots, and at last takes the risk: an attempt
+/// lost gives a new layout with fewer black dots.
 /// </remarks>
 public sealed class AutoplayBot
 {
     private const float Horizon = 0.7f;
-    private const float Step = 1f / 60f;
-    private const float HeroRadius = 0.625f;
-    private const float BlackReach = HeroRadius + 0.7f;  // kept wide: the box's corners reach further than its sides
-    private const float BoldBlackReach = HeroRadius + 0.52f; // the box's sides: taken after a long while without progress
+    private const float Step = Time.FixedFrameSeconds;
+    private const float BlackMargin = 0.05f;        // kept wide of black dots ...
+    private const float BlackMarginPerSecond = 0.2f; // ... and wider the further ahead the plan looks
+    private const float BoldBlackMargin = 0.02f;    // after a long while without progress
+    private const float BoldBlackMarginPerSecond = 0.08f;
+    private const float WhiteMargin = 0.08f;         // only a sure touch of a white dot counts
     private const int PatienceFrames = 60 * 12;
-    private const float WhiteReach = HeroRadius + 0.4f;  // kept narrow: only a sure touch counts
+    private const int RiskFrames = 60 * 30;          // stuck this long: black dots no longer hold the bot back
     private static readonly int[] s_switchFrames = [2, 3, 4, 5, 6, 8, 10, 14, 20, 30];
 
     private readonly HeadlessHost _host;
@@ -31,8 +38,14 @@ public sealed class AutoplayBot
     private readonly Vector2 _pressAt;
     private float _lastCircle, _lastPivot;
     private bool _haveLast;
-    private float _blackReach = BlackReach;
-    private (float Angle, float Radius, bool Black)[] _dots = new (float, float, bool)[64];
+    private float _blackMargin = BlackMargin, _blackMarginPerSecond = BlackMarginPerSecond;
+    private bool _takeRisks;
+    private float _heroRadius;
+    private Dot[] _dots = new Dot[64];
+
+    // A dot as seen in the circle's frame: the angle and distance of its middle, its colour and the half
+    // sizes of its square along and across its radius (a dot's square is turned to face the centre).
+    private readonly record struct Dot(float Angle, float Radius, bool Black, float HalfRadial, float HalfAcross);
 
     public AutoplayBot(HeadlessHost host, GameManager game)
     {
@@ -80,7 +93,11 @@ public sealed class AutoplayBot
             if (!_dots[i].Black) whites++;
         _sinceProgress = whites == _whitesSeen ? _sinceProgress + 1 : 0;
         _whitesSeen = whites;
-        _blackReach = _sinceProgress > PatienceFrames ? BoldBlackReach : BlackReach;
+        bool bold = _sinceProgress > PatienceFrames;
+        _blackMargin = bold ? BoldBlackMargin : BlackMargin;
+        _blackMarginPerSecond = bold ? BoldBlackMarginPerSecond : BlackMarginPerSecond;
+        _takeRisks = _sinceProgress > RiskFrames;
+        _heroRadius = HeroRadius();
         float floor = _game.FloorPosition, rim = _game.positionTouchBorder;
         float height = _game.PLAYER.LocalPosition.Y;
 
@@ -120,16 +137,24 @@ public sealed class AutoplayBot
             float heroAngle = (pivot + pivotSpeed * t + 90f) * Angles.Deg2Rad;
             float turn = (circle + circleSpeed * t) * Angles.Deg2Rad;
             float weight = 1f - 0.5f * t / Horizon;
+            float blackReach = _heroRadius + _blackMargin + _blackMarginPerSecond * t;
+            float whiteReach = _heroRadius - WhiteMargin;
             for (int i = 0; i < n; i++)
             {
                 if (taken[i]) continue;
-                var (angle, radius, black) = _dots[i];
-                float delta = angle + turn - heroAngle;
-                float d2 = radius * radius + height * height - 2f * radius * height * MathF.Cos(delta);
-                float reach = black ? _blackReach : WhiteReach;
-                if (d2 > reach * reach) continue;
+                var dot = _dots[i];
+                if (dot.Black && _takeRisks) continue;
+                // The hero's middle in the dot's own frame: along its radius and across it.
+                float delta = dot.Angle + turn - heroAngle;
+                float along = height * MathF.Cos(delta) - dot.Radius;
+                float across = height * MathF.Sin(delta);
+                float dx = MathF.Max(MathF.Abs(along) - dot.HalfRadial, 0f);
+                float dy = MathF.Max(MathF.Abs(across) - dot.HalfAcross, 0f);
+                float d2 = dx * dx + dy * dy;
+                float reach = dot.Black ? blackReach : whiteReach;
+                if (d2 >= reach * reach) continue;
                 taken[i] = true;
-                if (black) return score - 1000f * weight;
+                if (dot.Black) return score - 1000f * weight;
                 score += 10f * weight;
             }
             if (hold) score -= 0.01f; // time up high is time at risk
@@ -152,16 +177,34 @@ public sealed class AutoplayBot
     private int GatherDots()
     {
         var dots = _game.DotsInPlacementOrder;
-        if (_dots.Length < dots.Count) _dots = new (float, float, bool)[dots.Count * 2];
+        if (_dots.Length < dots.Count) _dots = new Dot[dots.Count * 2];
         int n = 0;
         for (int i = 0; i < dots.Count; i++)
         {
             var d = dots[i];
             if (!d.isEnable || !d.SceneObject.ActiveInHierarchy) continue;
             var p = d.Transform.LocalPosition;
-            _dots[n++] = (MathF.Atan2(p.Y, p.X), new Vector2(p.X, p.Y).Length(), d.isBlack);
+            var half = HalfSize(d);
+            _dots[n++] = new Dot(MathF.Atan2(p.Y, p.X), new Vector2(p.X, p.Y).Length(), d.isBlack, half.Y, half.X);
         }
         return n;
+    }
+
+    // The size of the square a dot shows, as large as its collider.
+    private static Vector2 HalfSize(DotManager d)
+    {
+        var box = d.SceneObject.GetComponent<BoxCollider>();
+        var scale = d.Transform.LossyScale;
+        var size = box?.Size ?? Vector2.One;
+        return new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) * 0.5f;
+    }
+
+    // The hero's round body, as large as its collider.
+    private float HeroRadius()
+    {
+        var body = _game.guyAnim.m_collider as CircleCollider;
+        var scale = _game.guyAnim.Transform.LossyScale;
+        return (body?.Radius ?? 0.5f) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
     private void Set(bool hold)

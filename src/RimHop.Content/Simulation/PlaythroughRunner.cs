@@ -17,9 +17,9 @@ public sealed class PlaythroughRunner
     private readonly GameManager _game;
     private readonly Button _restart;
 
-    public PlaythroughRunner(ulong seed, int firstLevel, ServiceRegistry? services = null)
+    public PlaythroughRunner(ulong seed, int firstLevel)
     {
-        var play = new HeadlessPlay(firstLevel, seed: seed, services: services, rethrowErrors: false);
+        var play = new HeadlessPlay(firstLevel, seed: seed, rethrowErrors: false);
         Services = play.Services;
         Host = play.Host;
         _game = play.Game;
@@ -30,10 +30,15 @@ public sealed class PlaythroughRunner
     public HeadlessHost Host { get; }
     public ServiceRegistry Services { get; }
     public AutoplayBot Bot { get; }
-    public int MaxAttempts { get; init; } = 5;
+    public const int DefaultMaxAttempts = 5;
+
+    /// <summary>Ninety seconds at 60 frames a second.</summary>
+    public const int DefaultMaxFramesPerAttempt = 60 * 90;
+
+    public int MaxAttempts { get; init; } = DefaultMaxAttempts;
 
     /// <summary>Frames one attempt may take before it counts as lost.</summary>
-    public int MaxFramesPerAttempt { get; init; } = 60 * 90;
+    public int MaxFramesPerAttempt { get; init; } = DefaultMaxFramesPerAttempt;
 
     /// <summary>Plays the level the game is on, to a win or to the last attempt.</summary>
     public LevelResult PlayLevel(int level)

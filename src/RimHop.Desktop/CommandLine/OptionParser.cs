@@ -1,4 +1,5 @@
 using System.Globalization;
+using RimHop.Game.Play;
 
 namespace RimHop.Desktop.CommandLine;
 
@@ -83,7 +84,7 @@ public static class OptionParser
                     o = o with { ScreenshotEvery = every };
                     break;
                 case "--level":
-                    if (!TryPositive(Value(), out int level) || level > 1200) return Fail(out error, "--level needs a level from 1 to 1200.");
+                    if (!TryPositive(Value(), out int level) || level > Level.maxLevel) return Fail(out error, $"--level needs a level from 1 to {Level.maxLevel}.");
                     o = o with { Level = level };
                     break;
                 case "--seed":

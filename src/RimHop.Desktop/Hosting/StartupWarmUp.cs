@@ -5,6 +5,7 @@ using RimHop.Desktop.Input;
 using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Text;
 using RimHop.Game.Progress;
+using RimHop.Platform.Timing;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -27,8 +28,8 @@ internal sealed class StartupWarmUp
 
     /// <summary>What the window runs every frame, compiled ahead.</summary>
     private static readonly Type[] s_windowTypes =
-        [typeof(WindowHost), typeof(FrameRenderer), typeof(ShapeBatch), typeof(ShapePainter), typeof(UnitCircle), typeof(TexturePool),
-         typeof(FontPainter), typeof(FontAtlas), typeof(FontGlyphs), typeof(Letterbox), typeof(RaylibInputPoller)];
+        [typeof(WindowHost), typeof(FramePacer), typeof(FrameRenderer), typeof(ShapeBatch), typeof(ShapePainter), typeof(UnitCircle),
+         typeof(TexturePool), typeof(FontPainter), typeof(FontAtlas), typeof(FontGlyphs), typeof(Letterbox), typeof(RaylibInputPoller)];
 
     private readonly Thread _scene;
     private readonly Thread _code;
@@ -82,7 +83,7 @@ internal sealed class StartupWarmUp
             var list = new DrawList();
             for (int i = 0; i < Frames; i++)
             {
-                runtime.Step(1f / 60f);
+                runtime.Step(Time.FixedFrameSeconds);
                 runtime.BuildDrawList(list);
             }
         }

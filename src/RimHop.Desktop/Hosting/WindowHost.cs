@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Raylib_cs;
 using RimHop.Desktop.Input;
 using RimHop.Desktop.Rendering;
+using RimHop.Platform.Hosting;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -9,24 +9,17 @@ using RimHop.Platform.Services;
 namespace RimHop.Desktop.Hosting;
 
 /// <summary>
-/// The desktop window: runs the engine's frame loop, paints its draw list letterboxed into a resizable
-/// window, feeds mouse and keyboard into the engine, and paces frames to the frame rate the game asks for.
+/// The desktop window around the shared host life cycle: it opens the OS window, polls mouse and keyboard into
+/// the engine, paints each frame's draw list letterboxed into the resizable window, and paces frames to the
+/// frame rate the game asks for. Minimising pauses the game and restoring resumes it.
 /// </summary>
-internal sealed class WindowHost
+internal sealed class WindowHost : GameHost
 {
     public const string NoWindowMessage = "Could not open a window: no display or no OpenGL 3.3 driver was found.";
 
-    private const int DefaultFrameRate = 60;
-    private readonly Runtime _runtime;
     private readonly ILog _log;
-    private readonly Func<bool> _quitRequested;
 
-    public WindowHost(Runtime runtime, ILog log, Func<bool> quitRequested)
-    {
-        _runtime = runtime;
-        _log = log;
-        _quitRequested = quitRequested;
-    }
+    public WindowHost(Runtime runtime, ILog log) : base(runtime) => _log = log;
 
     /// <summary>Called after the last frame, while the window still exists.</summary>
     public Action? BeforeClose { get; set; }
@@ -46,101 +39,100 @@ internal sealed class WindowHost
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(screen.Width / 4, screen.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(0); // the frame loop paces itself, polling input between frames
+        Raylib.SetTargetFPS(0); // the frame pacer paces, polling input between frames
         return true;
     }
 
     /// <summary>
     /// Runs, in the window <see cref="Open"/> opened, until it closes, the game quits or <paramref name="frames"/>
-    /// frames have run.
+    /// frames have run; then closes the game (quit entry points, save, flush) and the window.
     /// </summary>
     public int Run(int startScene, int frames, string? screenshotPath, int screenshotEvery = 0)
     {
-        var screen = _runtime.Screen;
+        var screen = Runtime.Screen;
         if (!Raylib.IsWindowReady())
         {
             _log.Error(NoWindowMessage);
             return 1;
         }
 
-        var poller = new RaylibInputPoller(_runtime.Input);
+        var poller = new RaylibInputPoller(Runtime.Input);
         var renderer = new FrameRenderer();
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
-        var clock = Stopwatch.StartNew();
-        double lastFrame = 0;
-        bool minimized = false;
-        int frame = 0;
-        _runtime.Scenes.LoadNow(startScene);
+        var pacer = new FramePacer();
+        LoadStartScene(startScene);
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
 
-        while (!Raylib.WindowShouldClose() && !_quitRequested())
+        while (!ShouldClose)
         {
             var box = new Letterbox(screen.Width, screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             poller.Sample(box);
 
-            bool nowMinimized = Raylib.IsWindowMinimized();
-            if (nowMinimized != minimized)
-            {
-                minimized = nowMinimized;
-                _runtime.Pause(minimized);
-            }
+            if (Raylib.IsWindowMinimized()) Pause();
+            else Resume();
 
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = frame == 0 ? 1f / DefaultFrameRate : (float)(now - lastFrame);
-            lastFrame = now;
-            _runtime.Step(dt);
-            frame++;
-            _runtime.BuildDrawList(list);
+            StepFrame(pacer.BeginFrame());
+            Runtime.BuildDrawList(list);
 
             Raylib.BeginDrawing();
             renderer.Paint(list, screen, box);
-            bool last = frames > 0 && frame >= frames;
+            bool last = frames > 0 && FrameCount >= frames;
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath, box);
-            else if (screenshotEvery > 0 && frame % screenshotEvery == 0 && screenshotPath is not null)
-                SaveScreenshot(NumberedPath(screenshotPath, frame), box);
-            Raylib.EndDrawing();
+            else if (screenshotEvery > 0 && FrameCount % screenshotEvery == 0 && screenshotPath is not null)
+                SaveScreenshot(NumberedPath(screenshotPath, FrameCount), box);
+            Raylib.EndDrawing(); // polls the window's events
+            LatchCloseRequest();
             if (last) break;
 
             poller.Sample(box);
-            WaitForNextFrame(clock, now, box, poller);
+            pacer.WaitForNextFrame(Runtime.Time.TargetFrameRate, () =>
+            {
+                Raylib.PollInputEvents();
+                LatchCloseRequest();
+                poller.Sample(box);
+            });
         }
 
-        _runtime.Quit();
-        _runtime.Services.Preferences.Flush(); // whatever the game left unflushed
+        Close();
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
         Raylib.CloseWindow();
-        double seconds = clock.Elapsed.TotalSeconds;
+        double seconds = pacer.Elapsed;
         _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Window closed after {frame} frames in {seconds:F1} s ({(seconds > 0 ? frame / seconds : 0):F1} frames a second)."));
+            $"Window closed after {FrameCount} frames in {seconds:F1} s ({(seconds > 0 ? FrameCount / seconds : 0):F1} frames a second)."));
         return 0;
     }
 
-    // Sleeps in short slices until the next frame is due, reading input after every slice.
-    private void WaitForNextFrame(Stopwatch clock, double frameStart, in Letterbox box, RaylibInputPoller poller)
+    // Raylib forgets a close request (the title bar's close button, the window manager's delete message) at its
+    // next poll of events, so it is asked after every poll and kept.
+    private void LatchCloseRequest()
     {
-        int fps = _runtime.Time.TargetFrameRate > 0 ? _runtime.Time.TargetFrameRate : DefaultFrameRate;
-        double due = frameStart + 1.0 / fps;
-        while (clock.Elapsed.TotalSeconds < due - 0.0005)
-        {
-            Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            poller.Sample(box);
-        }
+        if (ShouldClose || !Raylib.WindowShouldClose()) return;
+        _log.Info("The window was asked to close.");
+        RequestClose();
     }
 
     private static string NumberedPath(string path, int frame) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $"{Path.GetFileNameWithoutExtension(path)}-{frame:D5}.png");
-
+    // A screenshot that cannot be written is reported and the game goes on, to its quit flush at the end.
     private void SaveScreenshot(string path, in Letterbox box)
     {
         Rlgl.DrawRenderBatchActive();
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"Could not save the screenshot to {path}: {e.Message}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         var area = box.Area;
         Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.W, area.H));
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) _log.Info($"Screenshot saved to {full}");

@@ -1,48 +1,155 @@
+using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using RimHop.Platform.Ads;
 using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Services;
 
 /// <summary>
-/// Settings a player or a tester may change in settings.json in the data folder. A missing file means the
-/// defaults; a broken one costs an error line and the defaults, and is left as it is for the player to mend.
+/// Settings a player or a tester may change in settings.json in the data folder. A missing file, section or
+/// value means its default; anything that cannot be used (a file that is not JSON, a section that is not an
+/// object, a value of the wrong kind or out of range, a name the game does not know) costs an error line that
+/// names it, and the default takes its place. The file itself is left as it is for the player to mend.
 /// </summary>
 public sealed record DesktopSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    private const double MaxSeconds = 600;
+
     public AdSettings Ads { get; init; } = new();
 
-    // Made only when there is a file to read: most starts have none.
-    private static class Json
+    private static readonly JsonDocumentOptions s_json = new()
     {
-        public static readonly JsonSerializerOptions Options = new()
-        {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        };
-    }
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 8,
+    };
 
     public static DesktopSettings Load(string dataDir, ILog log)
     {
         string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) return new DesktopSettings();
+        byte[] bytes;
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json.Options) ?? new DesktopSettings();
-            var ads = settings.Ads;
-            if (ads.LoadSeconds < 0 || ads.RewardedSeconds <= 0 || ads.InterstitialSeconds <= 0 || ads.FailureRate is < 0 or > 1)
-                throw new JsonException("advert times must be positive and the failure rate between 0 and 1");
-            return settings;
+            if (!File.Exists(path)) return new DesktopSettings();
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                log.Error($"Settings file {path} is larger than {MaxFileBytes / 1024} KiB; the defaults apply.");
+                return new DesktopSettings();
+            }
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings file {path} cannot be used ({e.Message}); the defaults apply.");
+            log.Error($"Settings file {path} cannot be read ({e.Message}); the defaults apply.");
             return new DesktopSettings();
         }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, s_json);
+            return Read(document.RootElement, new Problems(path, log));
+        }
+        catch (JsonException e)
+        {
+            log.Error($"Settings file {path} is not JSON ({e.Message}); the defaults apply.");
+            return new DesktopSettings();
+        }
+    }
+
+    private static DesktopSettings Read(JsonElement root, Problems problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problems.Report("the file", "is not an object of sections", "the defaults");
+            return new DesktopSettings();
+        }
+        var settings = new DesktopSettings();
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Name == "ads") settings = settings with { Ads = ReadAds(section.Value, problems) };
+            else problems.Report(section.Name, "is not a setting the game knows", null);
+        }
+        return settings;
+    }
+
+    private static AdSettings ReadAds(JsonElement section, Problems problems)
+    {
+        var ads = new AdSettings();
+        if (section.ValueKind == JsonValueKind.Null) return ads;
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            problems.Report("ads", "is not an object", "the defaults");
+            return ads;
+        }
+        foreach (var value in section.EnumerateObject())
+        {
+            string name = "ads." + value.Name;
+            var v = value.Value;
+            ads = value.Name switch
+            {
+                "offline" => ads with { Offline = Bool(v, name, ads.Offline, problems) },
+                "loadSeconds" => ads with { LoadSeconds = Number(v, name, ads.LoadSeconds, 0, MaxSeconds, zeroAllowed: true, problems) },
+                "rewardedSeconds" => ads with { RewardedSeconds = Number(v, name, ads.RewardedSeconds, 0, MaxSeconds, zeroAllowed: false, problems) },
+                "interstitialSeconds" => ads with { InterstitialSeconds = Number(v, name, ads.InterstitialSeconds, 0, MaxSeconds, zeroAllowed: false, problems) },
+                "failureRate" => ads with { FailureRate = Number(v, name, ads.FailureRate, 0, 1, zeroAllowed: true, problems) },
+                _ => Unknown(ads, name, problems),
+            };
+        }
+        return ads;
+    }
+
+    private static AdSettings Unknown(AdSettings ads, string name, Problems problems)
+    {
+        problems.Report(name, "is not a setting the game knows", null);
+        return ads;
+    }
+
+    private static bool Bool(JsonElement v, string name, bool fallback, Problems problems)
+    {
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        if (v.ValueKind != JsonValueKind.Null) problems.Report(name, $"is {Shown(v)}, not true or false", Shown(fallback));
+        return fallback;
+    }
+
+    private static float Number(JsonElement v, string name, float fallback, double min, double max, bool zeroAllowed,
+                                Problems problems)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return fallback;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d))
+        {
+            problems.Report(name, $"is {Shown(v)}, not a number", Shown(fallback));
+            return fallback;
+        }
+        if (!double.IsFinite(d) || d < min || d > max || (!zeroAllowed && d == 0) || !float.IsFinite((float)d))
+        {
+            string range = zeroAllowed
+                ? string.Create(CultureInfo.InvariantCulture, $"from {min} to {max}")
+                : string.Create(CultureInfo.InvariantCulture, $"above {min}, up to {max}");
+            problems.Report(name, $"is {Shown(v)}, outside the range {range}", Shown(fallback));
+            return fallback;
+        }
+        return (float)d;
+    }
+
+    private static string Shown(JsonElement v)
+    {
+        string raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..37] + "...";
+    }
+
+    private static string Shown(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Shown(bool value) => value ? "true" : "false";
+
+    /// <summary>Reports each setting that cannot be used, by name, with what is used instead.</summary>
+    private sealed class Problems(string path, ILog log)
+    {
+        public void Report(string name, string what, string? instead) =>
+            log.Error($"Settings file {path}: {name} {what}; {(instead is null ? "it is ignored" : "using " + instead)}.");
     }
 }

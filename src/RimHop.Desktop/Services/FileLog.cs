@@ -2,14 +2,22 @@ using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Services;
 
-/// <summary>The debug log of the desktop program: a file in the data folder, and standard error.</summary>
+/// <summary>
+/// The debug log of the desktop program: a file in the data folder, and standard error. A file that cannot be
+/// written (a full disk, a read-only folder) never stops the game: the lines still reach standard error, and
+/// standard error is told once.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _file;
+    private readonly object _gate = new();
+    private readonly string _path;
     private readonly bool _echo;
+    private StreamWriter? _file;
+    private bool _failed;
 
     public FileLog(string path, bool echoToStandardError = true)
     {
+        _path = path;
         _echo = echoToStandardError;
         try
         {
@@ -17,7 +25,7 @@ public sealed class FileLog : ILog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            System.Console.Error.WriteLine($"[error] Cannot write the log file {path}: {e.Message}");
+            Failed(e);
         }
     }
 
@@ -28,12 +36,44 @@ public sealed class FileLog : ILog, IDisposable
     private void Write(string level, string line)
     {
         string text = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {line}";
-        lock (this)
+        lock (_gate)
         {
-            try { _file?.WriteLine(text); } catch (IOException) { }
+            try
+            {
+                _file?.WriteLine(text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Failed(e);
+            }
         }
         if (_echo) System.Console.Error.WriteLine(text);
     }
 
-    public void Dispose() => _file?.Dispose();
+    // Once: later lines go to standard error only, and the bytes the writer still holds are given up.
+    private void Failed(Exception e)
+    {
+        if (_failed) return;
+        _failed = true;
+        System.Console.Error.WriteLine($"[error] The log file {_path} cannot be written ({e.Message}); the log goes to standard error only.");
+        var file = _file;
+        _file = null;
+        try { file?.BaseStream.Dispose(); } catch (IOException) { }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failed(e);
+            }
+            _file = null;
+        }
+    }
 }

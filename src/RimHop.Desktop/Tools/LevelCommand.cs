@@ -87,17 +87,9 @@ public static class LevelCommand
             error = "level needs a level number or a range such as 1-12.";
             return false;
         }
-        var range = args[0].Split('-');
-        bool ok = range.Length switch
+        if (!LevelRange.TryParse(args[0], out first, out last))
         {
-            1 => int.TryParse(range[0], NumberStyles.None, CultureInfo.InvariantCulture, out first) && (last = first) == first,
-            2 => int.TryParse(range[0], NumberStyles.None, CultureInfo.InvariantCulture, out first) &&
-                 int.TryParse(range[1], NumberStyles.None, CultureInfo.InvariantCulture, out last),
-            _ => false,
-        };
-        if (!ok || first < 1 || last < first)
-        {
-            error = $"'{args[0]}' is not a level number or a range A-B with 1 <= A <= B.";
+            error = $"'{args[0]}' is not {LevelRange.Rule}.";
             return false;
         }
         for (int i = 1; i < args.Count; i += 2)

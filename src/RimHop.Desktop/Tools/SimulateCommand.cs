@@ -68,7 +68,7 @@ public static class SimulateCommand
 
     private static bool TryParse(IReadOnlyList<string> args, out Parsed parsed, out string? error)
     {
-        int first = 0, last = 0, maxFrames = 60 * 90, attempts = 5;
+        int first = 0, last = 0, maxFrames = PlaythroughRunner.DefaultMaxFramesPerAttempt, attempts = PlaythroughRunner.DefaultMaxAttempts;
         ulong seed = 1;
         bool haveLevels = false;
         parsed = null!;
@@ -79,11 +79,9 @@ public static class SimulateCommand
             switch (args[i])
             {
                 case "--levels":
-                    var parts = value?.Split('-') ?? [];
-                    if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first) ||
-                        !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last) || first < 1 || last < first || last > 1200)
+                    if (!LevelRange.TryParse(value, out first, out last))
                     {
-                        error = "--levels needs a range A-B with 1 <= A <= B <= 1200.";
+                        error = $"--levels needs {LevelRange.Rule}.";
                         return false;
                     }
                     haveLevels = true;

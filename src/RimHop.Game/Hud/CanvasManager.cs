@@ -35,6 +35,9 @@ public sealed class CanvasManager : ServiceHelper
     private Fade fade = null!;
     private RateUsManager? rate;
     private bool paused;
+    private Tween? _replay;
+    private float _timeScaleBeforePause = 1f;
+    private bool _blockedBeforePause;
     public SceneObject? pausePanel;
     public Animator pauseAnim = null!;
     public SceneObject pauseButton = null!;
@@ -189,6 +192,9 @@ public sealed class CanvasManager : ServiceHelper
 
     public void PlayLevel(int level)
     {
+        // The latest request wins: a replay still moving the camera is dropped, move and all.
+        _replay?.Kill();
+        _replay = null;
         levelText.Text = "Level " + level;
         if (level > Util.GetMaxLevelUnlock()) Util.SetMaxLevelUnlock(level);
         Util.SetLastLevelPlayed(level);
@@ -215,7 +221,12 @@ public sealed class CanvasManager : ServiceHelper
     private void ReplayCurrentLevel(int level)
     {
         var cam = Runtime.MainCamera!.Transform;
-        cam.MoveTo(new Vector3(0, cam.Position.Y, -10), 0.3f).OnComplete(() => PlayLevel(level));
+        _replay?.Kill();
+        _replay = cam.MoveTo(new Vector3(0, cam.Position.Y, -10), 0.3f).OnComplete(() =>
+        {
+            _replay = null;
+            PlayLevel(level);
+        });
     }
 
     /// <summary>End of a won level: bookkeeping, then the next level.</summary>
@@ -252,7 +263,10 @@ public sealed class CanvasManager : ServiceHelper
         store.Flush();
     }
 
-    /// <summary>Pauses or resumes the game.</summary>
+    /// <summary>
+    /// Pauses or resumes the game. Resuming gives back the time scale and the controller's jump block as they
+    /// were before the pause: a dead player, a countdown or an open offer stays as it was.
+    /// </summary>
     public void Pause()
     {
         soundManager.PlayButtonsSound();
@@ -260,14 +274,18 @@ public sealed class CanvasManager : ServiceHelper
         if (paused)
         {
             paused = false;
-            Time.TimeScale = 1f;
+            // What changed while paused stands (the offer's fade ends in real time and restarts the clock);
+            // what the pause itself set is given back.
+            if (Time.TimeScale == 0f) Time.TimeScale = _timeScaleBeforePause;
             pauseAnim.Play("PauseIdle");
             pauseButton.SetActive(true);
-            if (gm is not null) gm.pauseOrDead = false;
+            if (gm is not null && gm.pauseOrDead) gm.pauseOrDead = _blockedBeforePause;
         }
         else
         {
             paused = true;
+            _timeScaleBeforePause = Time.TimeScale;
+            _blockedBeforePause = gm is not null && gm.pauseOrDead;
             Time.TimeScale = 0f;
             pauseAnim.Play("OnPauseButton");
             pauseButton.SetActive(false);

@@ -11,12 +11,19 @@ namespace RimHop.Game.Play;
 /// <summary>Going on after a game over (continue or restart) and the title celebration of a win.</summary>
 public sealed partial class GameManager
 {
+    private enum ContinueKind { None, Video, Gift }
+
+    // Which continue's countdown is running, if any.
+    private ContinueKind _continuing;
+
     /// <summary>A continue video was watched to the end: the attempt goes on after a countdown.</summary>
     public void Continue()
     {
         _dying = false;
+        _gameOverRun++; // the losing screen's last steps are dropped
         soundManager.PlayButtonsSound();
         foreach (var o in scoreSystem) o.SetActive(true);
+        TitlePanel.SetActive(true); // the game-over zoom hid it
         wrongPoopPS.SetActive(false);
         rotationThing.SetActive(false);
         StartRoutine(nameof(continueCo));
@@ -25,30 +32,31 @@ public sealed partial class GameManager
 
     private IEnumerator continueCo()
     {
+        _continuing = ContinueKind.Video;
         ShrinkGameOverDisc(0.3f);
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
-        cam.OrthoSizeTo(10f, 0.3f);
+        cam.OrthoSizeTo(continueCameraSize, 0.3f);
         cam.Transform.Position = new Vector3(0, 0, -10);
         LosingIsmage.SetActive(false);
         if (!SaveManager.Instance.state.rated) Services.App.ReleaseUnusedAssets();
         Time.TimeScale = 1f;
         StandUp();
         yield return Countdown();
-        m_collider.Enabled = true;
-        HideCountdown();
-        pauseOrDead = false;
-        continueButton.SetActive(false);
+        EndContinue();
     }
 
     /// <summary>The special offer's continue: the same countdown, a wider zoom, the continue button left alone.</summary>
     public IEnumerator GiftContinueCo()
     {
+        _continuing = ContinueKind.Gift;
+        _gameOverRun++; // a game-over sequence still on drops its last steps
+        TitlePanel.SetActive(true);
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
-        cam.OrthoSizeTo(11f, 0.3f);
+        cam.OrthoSizeTo(giftContinueCameraSize, 0.3f);
         LosingIsmage.SetActive(false);
         ShrinkGameOverDisc(0.3f);
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -56,9 +64,19 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         StandUp();
         yield return Countdown();
+        EndContinue();
+    }
+
+    // The countdown's last step: the player can be touched and jump again. A level built during the
+    // countdown ends it here too, or the routine it stops would leave the player unable to jump.
+    private void EndContinue()
+    {
+        var kind = _continuing;
+        _continuing = ContinueKind.None;
         m_collider.Enabled = true;
-        pauseOrDead = false;
         HideCountdown();
+        pauseOrDead = false;
+        if (kind == ContinueKind.Video) continueButton.SetActive(false);
     }
 
     // Shows the first picture at once, then one more every second; ends a second after "go".

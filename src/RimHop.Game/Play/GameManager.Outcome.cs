@@ -41,9 +41,11 @@ public sealed partial class GameManager
         isGameOver = true;
         if (Util.currentLevel > 9)
         {
-            SaveManager.Instance.state.Crowns += 5;
+            var state = SaveManager.Instance.state;
+            state.Crowns = Wallet.Add(state.Crowns, 5);
             SaveManager.Instance.save();
         }
+        SaveManager.Instance.SaveNow(); // the level's gold and crowns reach the disk now
         CircleBorder.Transform.ScaleTo(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
         {
             SuccessPicture.SetActive(false);
@@ -75,8 +77,8 @@ public sealed partial class GameManager
         pauseOrDead = true;
         wrongPoopPS.SetActive(true);
         var state = SaveManager.Instance.state;
-        state.gold -= 50;
-        if (state.gold <= 0) state.gold = 0;
+        state.gold = Wallet.Add(state.gold, -50); // never below 0
+        SaveManager.Instance.SaveNow(); // the level's gold, less the charge, reaches the disk now
 
         m_collider.Enabled = false;
         soundManager.PlaySoundFail();
@@ -95,7 +97,7 @@ public sealed partial class GameManager
     {
         public Vector3 targetPosition;
 
-        // A level built while the sequence runs (the level buttons stay usable) ends it: its late steps do nothing.
+        // A level built while the sequence runs (the level buttons stay usable) or a continue ends it: its late steps do nothing.
         private bool Stale => gm._gameOverRun != run || gm.IsDestroyed;
 
         public void MusicBent()
@@ -111,11 +113,12 @@ public sealed partial class GameManager
         {
             if (Stale) return;
             var cam = gm.MainCamera;
+            // The zoom belongs to the camera, so that ending the sequence (which kills the camera's tweens) ends it.
             Tweens.Float(gm.cameraSize, 5f, 0.3f, v =>
             {
                 cam.OrthographicSize = v;
                 gm.TitlePanel.SetActive(false);
-            });
+            }).SetTarget(cam);
             cam.Transform.MoveTo(targetPosition, 0.3f).OnComplete(OnBody);
         }
 
@@ -140,14 +143,17 @@ public sealed partial class GameManager
             if (!Stale) gm.StartRoutine(LosingScreen());
         }
 
+        // A continue may come before the routine is done (a short video): then its later steps do nothing.
         private IEnumerator LosingScreen()
         {
             yield return Wait.Realtime(0.3f);
+            if (Stale) yield break;
             gm.guyAnim.DoWalk();
             gm.LosingIsmage.SetActive(true);
             gm.PopUp0?.SetActive(false);
             gm.animator.Play("LevelToUp");
             yield return Wait.Realtime(0.5f);
+            if (Stale) yield break;
             gm.guyAnim.StopAll();
             var c = gm.Transform.Position;
             gm.spriteDotGameOverZoom.Transform.Position = new Vector3(c.X, c.Y, gm.mainParticle.Transform.Position.Z);

@@ -87,7 +87,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Shuffles the dots and makes the first B of them black; each game over in a row lowers B.</summary>
+    /// <summary>
+    /// Shuffles the dots and makes the first B of them black; each game over in a row lowers B. Dots that
+    /// land on one place share its colour (see <see cref="PaintByPlace"/>).
+    /// </summary>
     private void CreateBlackSquare()
     {
         var list = LIST_SQUARE;
@@ -104,6 +107,47 @@ public sealed partial class GameManager
         double share = count / divisor;
         // A stored game-over count below zero could leave no divisor; then every dot is black, as the limit would.
         int blacks = divisor > 0 && double.IsFinite(share) ? (int)share + 1 : count;
-        for (int i = 0; i < count; i++) list[i].isBlack = i < blacks;
+        PaintByPlace(list, blacks);
     }
+
+    // Two dots can land on one place (on the staircase with 16, 24, 32 or 40 dots the second half lies on the
+    // first); a white dot under a black one could never be collected. So black is chosen by place: walking
+    // the shuffled list, the first places met turn black, as many as the black count makes in whole places
+    // (blacks × places / dots, rounded half up, at least one). Where every dot has a place of its own this is
+    // exactly the first `blacks` dots of the list.
+    private static void PaintByPlace(List<DotManager> list, int blacks)
+    {
+        int count = list.Count;
+        Span<int> placeOf = stackalloc int[count];
+        int places = 0;
+        for (int i = 0; i < count; i++)
+        {
+            placeOf[i] = i;
+            for (int j = 0; j < i; j++)
+                if (SamePlace(list[i], list[j]))
+                {
+                    placeOf[i] = placeOf[j];
+                    break;
+                }
+            if (placeOf[i] == i) places++;
+        }
+        int blackPlaces = places == count ? blacks : Math.Max(1, (int)((2L * blacks * places + count) / (2L * count)));
+        int chosen = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (placeOf[i] == i) list[i].isBlack = chosen++ < blackPlaces;
+            else list[i].isBlack = list[placeOf[i]].isBlack;
+        }
+    }
+
+    // Same place on the circle: the depth, which follows the colour, does not count.
+    private static bool SamePlace(DotManager a, DotManager b)
+    {
+        var p = a.Transform.LocalPosition;
+        var q = b.Transform.LocalPosition;
+        float dx = p.X - q.X, dy = p.Y - q.Y;
+        return dx * dx + dy * dy < SamePlaceDistance * SamePlaceDistance;
+    }
+
+    private const float SamePlaceDistance = 0.01f;
 }

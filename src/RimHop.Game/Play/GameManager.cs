@@ -18,6 +18,10 @@ namespace RimHop.Game.Play;
 public sealed partial class GameManager : ServiceHelper
 {
     public float cameraSize = 20f;
+    /// <summary>The zoom a video continue returns to: the play zoom, so the whole rim is in view for the countdown.</summary>
+    public float continueCameraSize = 20f;
+    /// <summary>The special offer's continue zooms out a little wider than a video continue.</summary>
+    public float giftContinueCameraSize = 22f;
     private float floorPosition = 4.19f;
     public int Level;
     private bool firstStart = true;
@@ -72,6 +76,7 @@ public sealed partial class GameManager : ServiceHelper
     // Set from a black dot's touch until the attempt goes on (continue) or starts again (restart).
     private bool _dying;
     private int _gameOverRun;
+    private int _appPauses;
 
     /// <summary>The dots of the current level in the order they were placed (the level list itself is shuffled).</summary>
     public IReadOnlyList<DotManager> DotsInPlacementOrder => _placed;
@@ -136,6 +141,8 @@ public sealed partial class GameManager : ServiceHelper
         sequence?.Kill();
         sequenceDOT?.Kill();
         jumpTweener?.Kill();
+        // An app pause this scene took must not hold the next scene's clock.
+        for (; _appPauses > 0; _appPauses--) Time.Resume();
     }
 
     public void ResetPosition()
@@ -212,12 +219,18 @@ public sealed partial class GameManager : ServiceHelper
     }
 
     /// <summary>
-    /// A level built while a game-over sequence is still on (a level button pressed during it) ends that
-    /// sequence: its later steps are dropped and its marks are cleared, or the new level could never be played.
+    /// A level built while a game-over sequence or a continue's countdown is still on (a level button pressed
+    /// during it) ends it: its later steps are dropped and its marks are cleared, or the new level could never
+    /// be played.
     /// </summary>
     private void EndDeath()
     {
         _gameOverRun++;
+        if (_continuing != ContinueKind.None)
+        {
+            Tweens.Kill(MainCamera); // the continue's zoom would outlast the new level's
+            EndContinue();
+        }
         if (!_dying) return;
         _dying = false;
         pauseOrDead = false;
@@ -303,10 +316,22 @@ public sealed partial class GameManager : ServiceHelper
             .OnComplete(guyAnim.DoWalk);
     }
 
+    // The app's pause stops the game's clock without forgetting its time scale, so a game paused in the menu
+    // or held by the special offer is still held after the app resumes. Pauses nest (an advert on screen
+    // while the window is minimised); each resume lifts the pause it matches.
     protected override void OnAppPause(bool pause)
     {
         Services.App.ReleaseUnusedAssets();
-        Time.TimeScale = pause ? 0f : 1f;
+        if (pause)
+        {
+            Time.Suspend();
+            _appPauses++;
+        }
+        else if (_appPauses > 0)
+        {
+            Time.Resume();
+            _appPauses--;
+        }
     }
 
     protected override void OnAppQuit()

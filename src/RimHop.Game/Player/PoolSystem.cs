@@ -79,7 +79,8 @@ public sealed class PoolSystem : Component
         obj.Transform.Position = pos;
         obj.Transform.Rotation = angles;
         obj.SetActive(true);
-        SaveManager.Instance.state.gold += 5;
+        var state = SaveManager.Instance.state;
+        state.gold = Wallet.Add(state.gold, 5);
         canvasAnimator?.Play("EarningGold");
         foreach (var ps in goodPoopPs) ps.Emit(70);
         return obj;

@@ -8,7 +8,7 @@ namespace RimHop.Game.Progress;
 /// Owns the save-state record of a scene: reads it from the preference key "save" when created and writes
 /// it back on <see cref="save"/>. Other components change <c>Instance.state</c> in place, then call <see cref="save"/>.
 /// </summary>
-public class SaveManager : Component
+public class SaveManager : Component, IProgressKeeper
 {
     public const string SaveKey = "save";
 
@@ -50,18 +50,37 @@ public class SaveManager : Component
         }
 
         var text = store.GetString(SaveKey);
+        var unknown = new List<string>();
+        if (SaveDocumentCheck.Refusal(text, unknown) is { } refusal)
+        {
+            Recover(text, refusal);
+            return;
+        }
         try
         {
             state = Helper.Deserialize<saveState>(text) ?? throw new InvalidOperationException("the document holds no record");
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            Recover(text, e);
+            Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
+            return;
         }
+        if (unknown.Count > 0)
+            Log.Warning($"The saved progress holds elements this version does not know, and leaves them out: {string.Join(", ", unknown)}.");
     }
 
     /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
     public void save() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
+
+    /// <summary>
+    /// Saves the record and flushes the store at once. The end of a level calls it, so the gold and crowns it
+    /// paid or cost are on disk before anything else happens, even if the game is killed right after.
+    /// </summary>
+    public void SaveNow()
+    {
+        save();
+        Services.Preferences.Flush();
+    }
 
     /// <summary>Forgets the stored record; the one in memory stays until the next <see cref="save"/>.</summary>
     public void resetSave() => Services.Preferences.DeleteKey(SaveKey);
@@ -83,21 +102,12 @@ public class SaveManager : Component
     /// <summary>Pays a jump effect in crowns; false, with nothing changed, when the balance is below the cost.</summary>
     public bool buyingJumpPs(int index, int cost) => Buy(ref state.Crowns, ref state.jumpPsOwned, index, cost);
 
-    // Gold earned during play is not saved by itself: store the record before the store is flushed on the
-    // way out, so it survives a quit or a pause that ends in the app being killed.
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused) SaveAndFlush();
-    }
-
-    protected override void OnAppQuit() => SaveAndFlush();
-
-    private void SaveAndFlush()
+    // Gold earned during play is not saved by itself: the host asks for the record before it flushes the store on
+    // the way out or into the background, so it survives a quit, or a pause that ends in the app being killed.
+    void IProgressKeeper.SaveProgress()
     {
         // Only the current manager's record is the live one; an older manager would write stale values.
-        if (s_instance.Value != this) return;
-        save();
-        Services.Preferences.Flush();
+        if (s_instance.Value == this) save();
     }
 
     private bool Buy(ref int currency, ref int mask, int index, int cost)
@@ -128,7 +138,7 @@ public class SaveManager : Component
     /// An unreadable document must not stop the game: its text is kept under "save_backup_&lt;clock ticks&gt;"
     /// (with "_2", "_3", ... added if that key is taken) so nothing is lost, and play goes on with a fresh record.
     /// </summary>
-    private void Recover(string text, Exception error)
+    private void Recover(string text, string reason)
     {
         var store = Services.Preferences;
         var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
@@ -139,7 +149,6 @@ public class SaveManager : Component
 
         state = new saveState();
         save();
-        var reason = error.InnerException is { } inner ? $"{error.Message} {inner.Message}" : error.Message;
         Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");
     }
 }

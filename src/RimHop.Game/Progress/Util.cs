@@ -16,7 +16,7 @@ public static class Util
     public const string NUMOFLEVELPLAYED = "NUMOFLEVELPLAYED";
 
     // "LEVEL" as it stood the first time this class was used in this run of the app.
-    private static readonly RunStatic<int> s_max = new(static () => Store.GetInt(LEVEL_UNLOCKED, 1));
+    private static readonly RunStatic<int> s_max = new(static () => AtLeast1(Store.GetInt(LEVEL_UNLOCKED, 1)));
     private static readonly RunStatic<int> s_currentLevel = new(0);
 
     /// <summary>The highest level reached before this run of the app; not refreshed while it runs.</summary>
@@ -39,10 +39,12 @@ public static class Util
     public static int GetCountGameOver() => Get(COUNTGAMEOVER, 0);
 
     public static void SetMaxLevelUnlock(int num) => SetAndFlush(LEVEL_UNLOCKED, num);
-    public static int GetMaxLevelUnlock() => Get(LEVEL_UNLOCKED, 1);
+    /// <summary>The highest level reached; a stored number below 1 reads as 1.</summary>
+    public static int GetMaxLevelUnlock() => AtLeast1(Get(LEVEL_UNLOCKED, 1));
 
     public static void SetLastLevelPlayed(int num) => SetAndFlush(LAST_LEVEL_PLAYED, num);
-    public static int GetLastLevelPlayed() => Get(LAST_LEVEL_PLAYED, 1);
+    /// <summary>The level played; a stored number below 1 reads as 1.</summary>
+    public static int GetLastLevelPlayed() => AtLeast1(Get(LAST_LEVEL_PLAYED, 1));
 
     public static void SetSound(bool ON)
     {
@@ -82,6 +84,9 @@ public static class Util
         Touch();
         return Runtime.Current.Scenes.Active?.Name ?? "";
     }
+
+    // Level numbers start at 1; a lower stored number (a damaged store) would build a level that does not exist.
+    private static int AtLeast1(int level) => Math.Max(level, 1);
 
     private static int Get(string key, int defaultValue)
     {

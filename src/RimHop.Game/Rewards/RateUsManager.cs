@@ -111,7 +111,7 @@ public sealed class RateUsManager : Component
                 state.totalVideoRewardWatched++;
                 popUp2?.SetActive(false);
                 popup4?.SetActive(true);
-                state.gold += Payout;
+                state.gold = Wallet.Add(state.gold, Payout);
                 SaveManager.Instance.save();
                 Services.Analytics.CustomEvent("SpecialOffer",
                     ("MaxLevel", Util.max), ("CurrentLevel", Util.GetLastLevelPlayed()), ("Gold", state.gold), ("Crown", state.Crowns));

@@ -22,23 +22,22 @@ public sealed class AdOverlay : Component
     internal static AdOverlay Create(Runtime runtime, SimulatedAdNetwork network)
     {
         var scene = runtime.Scenes.Persistent;
-        var root = scene.CreateObject("AdOverlay", rectTransform: true);
-        root.AddComponent<Canvas>().SortingOrder = 1000;
+        var root = Ui.Canvas(scene, "AdOverlay", 1000);
         var overlay = root.AddComponent<AdOverlay>();
 
-        var panel = Fill(root, "Panel");
-        Paint(panel, ShapeKind.Rectangle, new Color(0.04f, 0.04f, 0.08f, 0.97f), raycast: true);
+        var panel = Ui.Fill(root, "Panel");
+        Ui.Image(panel, ShapeKind.Rectangle, new Color(0.04f, 0.04f, 0.08f, 0.97f), raycast: true);
 
-        var card = Element(panel, "Card", new Vector2(0, 120), new Vector2(600, 640));
-        Paint(card, ShapeKind.RoundedRectangle, new Color(0.98f, 0.79f, 0.2f, 1f), 48f);
+        var card = Ui.Element(panel, "Card", Ui.Centre, new Vector2(0, 120), new Vector2(600, 640));
+        Ui.Image(card, ShapeKind.RoundedRectangle, new Color(0.98f, 0.79f, 0.2f, 1f), 48f);
         Text(card, "Sponsor", "RIMHOP", new Vector2(0, 170), 110f, new Color(0.08f, 0.09f, 0.18f, 1f));
         Text(card, "Pitch", "1200 LEVELS OF JUMPING FUN", new Vector2(0, 40), 34f, new Color(0.08f, 0.09f, 0.18f, 1f));
         Text(card, "Call", "PLAY NOW - IT'S FREE", new Vector2(0, -120), 40f, Color.White);
         Text(panel, "Badge", "ADVERTISEMENT", new Vector2(0, 560), 30f, new Color(1f, 1f, 1f, 0.6f));
         overlay._countdown = Text(panel, "Countdown", "", new Vector2(0, -300), 38f, Color.White);
 
-        var skip = Element(panel, "Skip", new Vector2(220, 560), new Vector2(220, 70));
-        Paint(skip, ShapeKind.RoundedRectangle, new Color(1f, 1f, 1f, 0.18f), 20f, raycast: true);
+        var skip = Ui.Element(panel, "Skip", Ui.Centre, new Vector2(220, 560), new Vector2(220, 70));
+        Ui.Image(skip, ShapeKind.RoundedRectangle, new Color(1f, 1f, 1f, 0.18f), 20f, raycast: true);
         overlay._skipCaption = Text(skip, "Caption", "SKIP", Vector2.Zero, 32f, Color.White);
         overlay._skip = skip.AddComponent<Button>();
         overlay._skip.OnClick.AddListener(network.Skip);
@@ -75,36 +74,7 @@ public sealed class AdOverlay : Component
     /// <summary>The skip (or close) control, for tests and tools.</summary>
     public Button SkipButton => _skip;
 
-    private static SceneObject Fill(SceneObject parent, string name)
-    {
-        var obj = parent.Scene!.CreateObject(name, parent.Transform, rectTransform: true);
-        ((RectTransform)obj.Transform).SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        return obj;
-    }
-
-    private static SceneObject Element(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = parent.Scene!.CreateObject(name, parent.Transform, rectTransform: true);
-        ((RectTransform)obj.Transform).SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
-        return obj;
-    }
-
-    private static void Paint(SceneObject obj, ShapeKind shape, Color color, float param = 0.8f, bool raycast = false)
-    {
-        var img = obj.AddComponent<Image>();
-        img.Shape = shape;
-        img.Color = color;
-        img.Param = param;
-        img.RaycastTarget = raycast;
-    }
-
-    private static Label Text(SceneObject parent, string name, string text, Vector2 position, float size, Color color)
-    {
-        var obj = Element(parent, name, position, new Vector2(600, size * 1.4f));
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        return label;
-    }
+    /// <summary>A line of text centred on its parent, as wide as the card.</summary>
+    private static Label Text(SceneObject parent, string name, string text, Vector2 position, float size, Color color) =>
+        Ui.Text(parent, name, text, Ui.Centre, position, new Vector2(600, size * 1.4f), size, color);
 }

@@ -7,9 +7,10 @@ namespace RimHop.Platform.Ads;
 /// <summary>
 /// An advertising network for a machine that has none. Each placement becomes ready after a short load, and
 /// loads again after every show. A rewarded video covers the window for a few seconds with a countdown and a
-/// skip control, and reports finished, skipped or failed; an interstitial closes by itself. Time runs in real
-/// seconds, so adverts play while the game is paused. Results reach their handlers on the frame after the
-/// advert closes, never from inside <see cref="Show"/>.
+/// skip control, and reports finished, skipped or failed; an interstitial closes by itself. While an advert is
+/// on screen the app is paused (its pause entry points run at the opening and the resume ones at the close),
+/// as a phone pauses a game under an advert. Time runs in real seconds, so adverts play while the game is
+/// paused. Results reach their handlers on the frame after the advert closes, never from inside <see cref="Show"/>.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
 {
@@ -19,7 +20,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
     private readonly Runtime _runtime;
     private static readonly string[] s_placements = [Rewarded, Interstitial];
     private readonly float[] _loading = new float[s_placements.Length];
-    private readonly Queue<(Action<ShowResult> Handler, ShowResult Result)> _results = new();
+    private readonly Queue<(string Placement, Action<ShowResult> Handler, ShowResult Result)> _results = new();
     private readonly Rng _failures;
     private AdOverlay? _overlay;
     private Session? _session;
@@ -66,13 +67,13 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         if (!IsReady(placement))
         {
             _runtime.Services.Log.Warning($"Advert '{placement}' was asked for before it was ready.");
-            if (handler is not null) _results.Enqueue((handler, ShowResult.Failed));
+            if (handler is not null) _results.Enqueue((placement, handler, ShowResult.Failed));
             return;
         }
         _loading[Array.IndexOf(s_placements, placement)] = Settings.LoadSeconds;
         if (Settings.FailureRate > 0f && _failures.Value < Settings.FailureRate)
         {
-            if (handler is not null) _results.Enqueue((handler, ShowResult.Failed));
+            if (handler is not null) _results.Enqueue((placement, handler, ShowResult.Failed));
             return;
         }
         bool rewarded = placement == Rewarded;
@@ -84,6 +85,8 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
             Handler = handler,
         };
         Overlay().Open(rewarded);
+        // As on a phone, the app is paused while an advert covers it, and resumes when the advert closes.
+        _runtime.Pause(true);
     }
 
     /// <summary>The skip control: a rewarded video ends without its reward; an interstitial just closes.</summary>
@@ -98,8 +101,8 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
     {
         while (_results.Count > 0)
         {
-            var (handler, result) = _results.Dequeue();
-            Deliver(handler, result);
+            var (placement, handler, result) = _results.Dequeue();
+            Deliver(placement, handler, result);
         }
         float dt = runtime.Time.UnscaledDeltaTime;
         if (_session is { } s)
@@ -117,18 +120,19 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         var s = _session!;
         _session = null;
         _overlay?.Close();
-        if (s.Handler is not null) _results.Enqueue((s.Handler, result));
+        _runtime.Pause(false);
+        if (s.Handler is not null) _results.Enqueue((s.Placement, s.Handler, result));
     }
 
-    private void Deliver(Action<ShowResult> handler, ShowResult result)
+    private void Deliver(string placement, Action<ShowResult> handler, ShowResult result)
     {
         try
         {
             handler(result);
         }
-        catch (Exception e) when (!_runtime.RethrowComponentErrors)
+        catch (Exception e)
         {
-            _runtime.Services.Log.Error($"Advert result handler failed: {e}");
+            _runtime.ReportError($"Result handler of advert '{placement}' ({result})", e);
         }
     }
 

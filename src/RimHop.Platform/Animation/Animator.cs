@@ -242,7 +242,14 @@ public sealed class Animator : Component
             var method = MethodCache.Find(c.GetType(), functionName);
             if (method is null) continue;
             received = true;
-            method.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null);
+            try
+            {
+                method.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null);
+            }
+            catch (Exception e)
+            {
+                Runtime.ReportError($"Animation event '{functionName}' of state '{_state?.Name}' on {Runtime.Describe(c)}", e);
+            }
         }
         if (!received)
             Log.Warning($"Animation event '{functionName}' of state '{_state?.Name}' on '{Name}' has no receiver.");

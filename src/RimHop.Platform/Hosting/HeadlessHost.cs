@@ -1,3 +1,4 @@
+using RimHop.Platform.Timing;
 using System.Numerics;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
@@ -9,28 +10,22 @@ namespace RimHop.Platform.Hosting;
 /// Runs the real runtime without a window: a fixed frame time, no renderer (the draw list is still built
 /// when asked), pointer presses by hand. Tests and the simulation use it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(ServiceRegistry? services = null, ulong seed = 1, float frameSeconds = 1f / 60f)
-    {
-        Runtime = new Runtime(services, seed);
-        FrameSeconds = frameSeconds;
-    }
+    public HeadlessHost(ServiceRegistry? services = null, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds)
+        : base(new Runtime(services, seed)) => FrameSeconds = frameSeconds;
 
-    public Runtime Runtime { get; }
     public float FrameSeconds { get; set; }
     public DrawList DrawList { get; } = new();
 
     /// <summary>Also build the draw list after each frame, as a window would.</summary>
     public bool BuildDrawListEachFrame { get; set; }
 
-    public ServiceRegistry Services => Runtime.Services;
-
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Step(FrameSeconds);
+            StepFrame(FrameSeconds);
             if (BuildDrawListEachFrame) Runtime.BuildDrawList(DrawList);
         }
     }

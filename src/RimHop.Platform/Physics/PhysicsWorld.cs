@@ -70,7 +70,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsCreated && !c.IsDestroyed) runtime.Guard(c, x => x.OnTriggerEnter(other));
+            if (c.IsCreated && !c.IsDestroyed) runtime.Guard(c, nameof(Component.OnTriggerEnter), other, static (x, o) => x.OnTriggerEnter(o));
         }
     }
 

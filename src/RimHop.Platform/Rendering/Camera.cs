@@ -6,6 +6,9 @@ namespace RimHop.Platform.Rendering;
 /// <summary>An orthographic camera looking along +z; the orthographic size is half the visible height in world units.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that makes a camera the main one.</summary>
+    public const string MainTag = "MainCamera";
+
     public float OrthographicSize = 5f;
     public Color BackgroundColor = new(0.1f, 0.1f, 0.12f, 1f);
 

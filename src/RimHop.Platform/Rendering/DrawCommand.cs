@@ -22,6 +22,9 @@ public struct DrawCommand
     public Vector2 Pivot;
     public Color Color;
 
+    /// <summary>What sprites and images start with: a ring whose inner radius is four fifths of the outer.</summary>
+    public const float DefaultParam = 0.8f;
+
     /// <summary>Ring: inner radius as a fraction of the outer. Rounded rectangle: corner radius in shape units.</summary>
     public float Param;
 

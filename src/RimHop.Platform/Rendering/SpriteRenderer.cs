@@ -18,7 +18,7 @@ public sealed class SpriteRenderer : Component, IDrawable
     public int SortingOrder;
 
     /// <summary>Ring: inner radius over outer radius. Rounded rectangle: corner radius in world units.</summary>
-    public float Param = 0.8f;
+    public float Param = DrawCommand.DefaultParam;
 
     /// <summary>Polygon corners in world units around the pivot, counter-clockwise.</summary>
     public Vector2[]? Points;

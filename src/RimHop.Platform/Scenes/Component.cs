@@ -13,6 +13,7 @@ namespace RimHop.Platform.Scenes;
 /// once before its first frame; then <see cref="OnPhysicsStep"/>, <see cref="OnTriggerEnter"/> and
 /// <see cref="OnUpdate"/> every frame; <see cref="OnDisabled"/> when it goes inactive; <see cref="OnDestroyed"/>
 /// when it is destroyed. Public fields are the values a scene sets; copies of a template get them too.
+/// An entry point that throws is reported through <see cref="Runtime.ReportError"/> and the engine goes on.
 /// </remarks>
 public abstract class Component
 {
@@ -136,7 +137,7 @@ public abstract class Component
         {
             IsCreated = true;
             SceneObject.Scene!.Register(this);
-            OnCreate();
+            Runtime.Guard(this, nameof(OnCreate), static c => c.OnCreate());
             if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
         }
         if (_enabled && !IsActiveAndEnabled) Enable();
@@ -151,13 +152,13 @@ public abstract class Component
     private void Enable()
     {
         IsActiveAndEnabled = true;
-        OnEnabled();
+        Runtime.Guard(this, nameof(OnEnabled), static c => c.OnEnabled());
     }
 
     private void Disable()
     {
         IsActiveAndEnabled = false;
-        OnDisabled();
+        Runtime.Guard(this, nameof(OnDisabled), static c => c.OnDisabled());
     }
 
     internal void RunStart()
@@ -171,7 +172,7 @@ public abstract class Component
         if (IsDestroyed) return;
         StopAllRoutines();
         Runtime.Invocations.Cancel(this, null);
-        if (IsCreated) OnDestroyed();
+        if (IsCreated) Runtime.Guard(this, nameof(OnDestroyed), static c => c.OnDestroyed());
         IsDestroyed = true;
         SceneObject.Scene?.Unregister(this);
     }

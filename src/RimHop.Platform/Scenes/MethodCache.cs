@@ -29,7 +29,7 @@ internal static class MethodCache
     public static void InvokeAction(object target, string name)
     {
         var m = Find(target.GetType(), name) ?? throw new MissingMethodException(target.GetType().Name, name);
-        m.Invoke(target, null);
+        m.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
     public static IEnumerator InvokeRoutine(object target, string name)
@@ -37,7 +37,7 @@ internal static class MethodCache
         var m = Find(target.GetType(), name);
         if (m is null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
             throw new MissingMethodException(target.GetType().Name, name);
-        return (IEnumerator)m.Invoke(target, null)!;
+        return (IEnumerator)m.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null)!;
     }
 
     /// <summary>The name of the operation behind a compiler-made iterator, such as "wait" for &lt;wait&gt;d__12.</summary>

@@ -10,7 +10,7 @@ namespace RimHop.Platform.Scenes;
 /// One run of the app: scenes, time, input, physics and services, stepped one frame at a time.
 /// The window and the headless host drive the same <see cref="Step"/>.
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     [ThreadStatic] private static Runtime? s_current;
 
@@ -51,9 +51,6 @@ public sealed class Runtime
     internal RoutineScheduler Routines { get; }
     internal InvocationScheduler Invocations { get; }
 
-    /// <summary>When set, an exception in an entry point is rethrown instead of logged (tests use it).</summary>
-    public bool RethrowComponentErrors { get; set; }
-
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => s_current = this;
 
@@ -68,11 +65,11 @@ public sealed class Runtime
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
 
-        ForEachStarted(static c => c.OnPhysicsStep());
+        ForEachStarted(nameof(Component.OnPhysicsStep), static c => c.OnPhysicsStep());
         Physics.Step(this);
 
         RunStarts();
-        ForEachStarted(static c => c.OnUpdate());
+        ForEachStarted(nameof(Component.OnUpdate), static c => c.OnUpdate());
 
         Routines.Tick();
         Invocations.Tick();
@@ -81,12 +78,6 @@ public sealed class Runtime
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
         if (_componentsDirty) Compact();
-    }
-
-    /// <summary>Steps several frames of equal length.</summary>
-    public void StepFrames(int frames, float deltaSeconds = 1f / 60f)
-    {
-        for (int i = 0; i < frames; i++) Step(deltaSeconds);
     }
 
     // ---- look-ups ----
@@ -130,7 +121,7 @@ public sealed class Runtime
             foreach (var cam in _cameras)
             {
                 if (cam.IsDestroyed || !cam.IsActiveAndEnabled) continue;
-                if (cam.Tag == "MainCamera") return cam;
+                if (cam.Tag == Camera.MainTag) return cam;
                 first ??= cam;
             }
             return first;
@@ -179,10 +170,13 @@ public sealed class Runtime
     // ---- app events ----
 
     /// <summary>Tells every component that the app was paused or resumed.</summary>
-    public void Pause(bool paused) => ForEachCreated(c => c.OnAppPause(paused));
+    public void Pause(bool paused) => ForEachCreated(nameof(Component.OnAppPause), paused, static (c, p) => c.OnAppPause(p));
 
     /// <summary>Tells every component that the app is quitting.</summary>
-    public void Quit() => ForEachCreated(static c => c.OnAppQuit());
+    public void Quit() => ForEachCreated(nameof(Component.OnAppQuit), 0, static (c, _) => c.OnAppQuit());
+
+    /// <summary>Asks every component that keeps progress in memory to hand it to the preference store.</summary>
+    public void SaveProgress() => ForEachCreated(nameof(IProgressKeeper.SaveProgress), 0, static (c, _) => (c as IProgressKeeper)?.SaveProgress());
 
     // ---- rendering ----
 
@@ -237,44 +231,27 @@ public sealed class Runtime
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, static x => x.RunStart());
+            if (!c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, nameof(Component.OnStart), static x => x.RunStart());
         }
     }
 
-    private void ForEachStarted(Action<Component> entry)
+    private void ForEachStarted(string entryName, Action<Component> entry)
     {
         int count = _components.Count;
         for (int i = 0; i < count && i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, entry);
+            if (c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, entryName, entry);
         }
     }
 
-    private void ForEachCreated(Action<Component> entry)
+    private void ForEachCreated<T>(string entryName, T argument, Action<Component, T> entry)
     {
         int count = _components.Count;
         for (int i = 0; i < count && i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.IsCreated && !c.IsDestroyed) Guard(c, entry);
-        }
-    }
-
-    internal void Guard(Component c, Action<Component> entry)
-    {
-        if (RethrowComponentErrors)
-        {
-            entry(c);
-            return;
-        }
-        try
-        {
-            entry(c);
-        }
-        catch (Exception e)
-        {
-            Services.Log.Error($"{c.GetType().Name} on '{c.Name}': {e}");
+            if (c.IsCreated && !c.IsDestroyed) Guard(c, entryName, argument, entry);
         }
     }
 

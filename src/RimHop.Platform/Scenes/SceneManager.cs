@@ -56,7 +56,14 @@ public sealed class SceneManager
         }
         var scene = new Scene(_runtime, buildIndex, entry.Name);
         Active = scene;
-        entry.Build(scene);
+        try
+        {
+            entry.Build(scene);
+        }
+        catch (Exception e)
+        {
+            _runtime.ReportError($"Building scene '{entry.Name}'", e);
+        }
         scene.GoLive();
         return scene;
     }

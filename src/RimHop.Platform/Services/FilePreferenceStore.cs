@@ -8,27 +8,34 @@ namespace RimHop.Platform.Services;
 /// either the old or the new contents on disk.
 /// </summary>
 /// <remarks>
-/// A file that cannot be read is never overwritten: it is moved aside to
-/// <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;&lt;extension&gt;</c> next to it (local clock time), the
-/// store starts empty and the log names the backup. A temporary file left by an interrupted flush
-/// (<c>&lt;file&gt;.tmp</c>) is removed.
+/// A file that cannot be read, or one larger than <see cref="MaxFileBytes"/>, is never overwritten: it is moved
+/// aside to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;&lt;extension&gt;</c> next to it (local clock time),
+/// the store starts empty and the log names the backup. A temporary file left by an interrupted flush
+/// (<c>&lt;file&gt;.tmp</c>) is removed. A flush that fails (a full disk, a read-only folder) keeps the values
+/// for the next one; each kind of failure is logged once, and <see cref="FlushFailing"/> tells the game.
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus
 {
+    /// <summary>The largest preference file read: the game's own stays within a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values;
     private readonly ILog _log;
     private readonly IClock _clock;
+    private readonly StoreFiles _files;
+    private readonly HashSet<string> _failuresLogged = new(StringComparer.Ordinal);
     private bool _dirty;
 
     // Set when an unreadable file could not be moved aside: writing over it would destroy it.
     private bool _writeBlocked;
 
-    public FilePreferenceStore(string path, ILog log, IClock clock)
+    public FilePreferenceStore(string path, ILog log, IClock clock, StoreFiles? files = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
         _clock = clock;
+        _files = files ?? StoreFiles.Default;
         RemoveLeftoverTemp();
         _values = Load();
     }
@@ -41,6 +48,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>The backup made at start-up when the file could not be read; null otherwise.</summary>
     public string? BackupPath { get; private set; }
+
+    public bool FlushFailing { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -73,44 +82,64 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>
-    /// Writes everything to a temporary file in the same folder, forces it to disk and renames it over
-    /// the preference file. Nothing is written when nothing changed since the last flush. A failure is
-    /// logged and the values stay in memory for the next flush.
+    /// Writes everything to a temporary file in the same folder, forces it to disk, renames it over the
+    /// preference file and syncs the folder, so the rename survives a power cut too. Nothing is written when
+    /// nothing changed since the last flush. A failure is logged (once per kind) and the values stay in memory
+    /// for the next flush.
     /// </summary>
     public void Flush()
     {
         if (!_dirty) return;
         if (_writeBlocked)
         {
-            _log.Error($"Preferences not written: '{Path}' could not be read or moved aside, and is kept as it is.");
+            Failed("blocked", $"Preferences not written: '{Path}' could not be read or moved aside, and is kept as it is.");
             return;
         }
         try
         {
             var bytes = PreferenceFileFormat.Write(_values);
-            var folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, Path, overwrite: true);
+            var folder = System.IO.Path.GetDirectoryName(Path) ?? "";
+            if (folder.Length > 0) _files.CreateDirectory(folder);
+            _files.WriteDurably(TempPath, bytes);
+            _files.Replace(TempPath, Path);
+            _files.SyncDirectory(folder);
             _dirty = false;
+            if (FlushFailing) _log.Info($"Preferences are written to '{Path}' again.");
+            FlushFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences could not be written to '{Path}': {e.Message}");
+            Failed($"{e.GetType().Name} {e.HResult}", $"Preferences could not be written to '{Path}': {e.Message}");
             TryDelete(TempPath);
         }
     }
 
+    // Every flush of a frame may fail the same way: the log gets each kind of failure once.
+    private void Failed(string kind, string message)
+    {
+        FlushFailing = true;
+        if (_failuresLogged.Add(kind))
+            _log.Error(message.TrimEnd('.') + ". Progress stays in memory for the next write; this is logged once.");
+    }
+
     private Dictionary<string, object> Load()
     {
-        if (!File.Exists(Path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        if (!_files.Exists(Path)) return new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
-            return PreferenceFileFormat.Read(File.ReadAllBytes(Path));
+            long length = _files.Length(Path);
+            if (length > MaxFileBytes)
+            {
+                MoveAside(TooLarge(length));
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            }
+            var bytes = _files.Read(Path, MaxFileBytes);
+            if (bytes.Length > MaxFileBytes) // it grew since
+            {
+                MoveAside(TooLarge(bytes.Length));
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            }
+            return PreferenceFileFormat.Read(bytes);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -119,12 +148,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    private static string TooLarge(long length) => string.Create(CultureInfo.InvariantCulture,
+        $"{length} bytes, more than the {MaxFileBytes / (1024 * 1024)} MiB a preference file may hold");
+
     private void MoveAside(string reason)
     {
         var backup = NewBackupPath();
         try
         {
-            File.Move(Path, backup);
+            _files.Move(Path, backup);
             BackupPath = backup;
             _log.Error($"Preference file '{Path}' could not be read ({reason}); moved it to '{backup}' and started with empty preferences.");
         }
@@ -142,7 +174,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var extension = System.IO.Path.GetExtension(Path);
         var stamp = TimeStamp(_clock.Ticks);
         var candidate = System.IO.Path.Combine(folder, $"{name}.corrupt-{stamp}{extension}");
-        for (int n = 2; File.Exists(candidate); n++)
+        for (int n = 2; _files.Exists(candidate); n++)
             candidate = System.IO.Path.Combine(folder, $"{name}.corrupt-{stamp}-{n}{extension}");
         return candidate;
     }
@@ -154,15 +186,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void RemoveLeftoverTemp()
     {
-        if (!File.Exists(TempPath)) return;
+        if (!_files.Exists(TempPath)) return;
         if (TryDelete(TempPath)) _log.Warning($"Removed '{TempPath}', left by a write that did not finish.");
     }
 
-    private static bool TryDelete(string file)
+    private bool TryDelete(string file)
     {
         try
         {
-            File.Delete(file);
+            _files.Delete(file);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

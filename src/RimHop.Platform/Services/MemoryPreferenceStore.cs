@@ -1,10 +1,10 @@
 namespace RimHop.Platform.Services;
 
 /// <summary>
-/// A preference store held in memory; counts flushes so tests can check them. Values keep their type:
-/// reading a key as the other type gives the default.
+/// A preference store held in memory; counts flushes and reports each so tests can check them, and can act out
+/// a storage that fails. Values keep their type: reading a key as the other type gives the default.
 /// </summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
@@ -30,5 +30,15 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
     public void DeleteKey(string key) => _values.Remove(key);
-    public void Flush() => FlushCount++;
+    /// <summary>Raised by every flush.</summary>
+    public event Action? Flushed;
+
+    /// <summary>Set by a test to act out a full disk or a read-only folder.</summary>
+    public bool FlushFailing { get; set; }
+
+    public void Flush()
+    {
+        FlushCount++;
+        Flushed?.Invoke();
+    }
 }

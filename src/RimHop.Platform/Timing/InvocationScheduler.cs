@@ -61,7 +61,7 @@ internal sealed class InvocationScheduler
             }
             catch (Exception e)
             {
-                p.Target.Runtime.Services.Log.Error($"Invoked {p.Operation} on '{p.Target.Name}' failed: {e}");
+                p.Target.Runtime.ReportError($"Invoked '{p.Operation}' of {Runtime.Describe(p.Target)}", e);
             }
         }
         _pending.RemoveAll(static p => p.Cancelled);

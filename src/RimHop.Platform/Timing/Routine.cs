@@ -12,11 +12,11 @@ public sealed class Routine
     private Routine? _awaiting;
     private int _lastStepFrame = -1;
 
-    internal Routine(Component owner, IEnumerator body, string? name = null)
+    internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         _body = body;
-        Name = name ?? MethodCache.RoutineName(body);
+        Name = MethodCache.RoutineName(body);
     }
 
     public Component Owner { get; }
@@ -71,7 +71,7 @@ public sealed class Routine
         catch (Exception e)
         {
             IsRunning = false;
-            Owner.Runtime.Services.Log.Error($"Routine {Name} on '{Owner.Name}' failed: {e}");
+            Owner.Runtime.ReportError($"Routine '{Name}' of {Runtime.Describe(Owner)}", e);
             return false;
         }
         if (!IsRunning) return false;

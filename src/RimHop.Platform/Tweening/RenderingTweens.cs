@@ -1,4 +1,3 @@
-using System.Numerics;
 using RimHop.Platform.Rendering;
 
 namespace RimHop.Platform.Tweening;
@@ -7,29 +6,23 @@ namespace RimHop.Platform.Tweening;
 public static class RenderingTweens
 {
     public static Tween ColorTo(this SpriteRenderer sprite, Color end, float duration) =>
-        Tweens.Make(TweenProperty.SpriteColor, Checked(sprite), Tween.From(end), duration);
+        Tweens.Make(TweenProperty.SpriteColor, sprite, Tween.From(end), duration);
 
     public static Tween BackgroundColorTo(this Camera camera, Color end, float duration) =>
-        Tweens.Make(TweenProperty.CameraBackground, Checked(camera), Tween.From(end), duration);
+        Tweens.Make(TweenProperty.CameraBackground, camera, Tween.From(end), duration);
 
     public static Tween OrthoSizeTo(this Camera camera, float end, float duration) =>
-        Tweens.Make(TweenProperty.CameraSize, Checked(camera), new Vector4(end, 0f, 0f, 0f), duration);
+        Tweens.Make(TweenProperty.CameraSize, camera, Tween.From(end), duration);
 
     public static Tween ColorTo(this Material material, Color end, float duration) =>
-        Tweens.Make(TweenProperty.MaterialColor, Checked(material), Tween.From(end), duration);
+        Tweens.Make(TweenProperty.MaterialColor, material, Tween.From(end), duration);
 
     /// <summary>A named float parameter of the material.</summary>
     public static Tween FloatTo(this Material material, string name, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var t = Tweens.Make(TweenProperty.MaterialFloat, Checked(material), new Vector4(end, 0f, 0f, 0f), duration);
+        var t = Tweens.Make(TweenProperty.MaterialFloat, material, Tween.From(end), duration);
         t.ParameterName = name;
         return t;
-    }
-
-    private static T Checked<T>(T value) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        return value;
     }
 }

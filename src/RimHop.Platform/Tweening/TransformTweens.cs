@@ -14,13 +14,13 @@ public static class TransformTweens
         Move(TweenProperty.LocalPosition, transform, Tween.From(end), duration, snapping);
 
     public static Tween MoveLocalX(this Transform transform, float end, float duration, bool snapping = false) =>
-        Move(TweenProperty.LocalPositionX, transform, new Vector4(end, 0f, 0f, 0f), duration, snapping);
+        Move(TweenProperty.LocalPositionX, transform, Tween.From(end), duration, snapping);
 
     public static Tween MoveLocalY(this Transform transform, float end, float duration, bool snapping = false) =>
-        Move(TweenProperty.LocalPositionY, transform, new Vector4(end, 0f, 0f, 0f), duration, snapping);
+        Move(TweenProperty.LocalPositionY, transform, Tween.From(end), duration, snapping);
 
     public static Tween MoveLocalZ(this Transform transform, float end, float duration, bool snapping = false) =>
-        Move(TweenProperty.LocalPositionZ, transform, new Vector4(end, 0f, 0f, 0f), duration, snapping);
+        Move(TweenProperty.LocalPositionZ, transform, Tween.From(end), duration, snapping);
 
     /// <summary>World rotation to (or, in the axis-add modes, by) Euler angles in degrees.</summary>
     public static Tween RotateTo(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -39,16 +39,16 @@ public static class TransformTweens
         Turn(TweenProperty.Rotation, transform, degrees, duration, RotateMode.WorldAxisAdd);
 
     public static Tween ScaleTo(this Transform transform, Vector3 end, float duration) =>
-        Tweens.Make(TweenProperty.LocalScale, Checked(transform), Tween.From(end), duration);
+        Tweens.Make(TweenProperty.LocalScale, transform, Tween.From(end), duration);
 
     public static Tween ScaleTo(this Transform transform, float end, float duration) =>
         transform.ScaleTo(new Vector3(end), duration);
 
     public static Tween ScaleX(this Transform transform, float end, float duration) =>
-        Tweens.Make(TweenProperty.LocalScaleX, Checked(transform), new Vector4(end, 0f, 0f, 0f), duration);
+        Tweens.Make(TweenProperty.LocalScaleX, transform, Tween.From(end), duration);
 
     public static Tween ScaleY(this Transform transform, float end, float duration) =>
-        Tweens.Make(TweenProperty.LocalScaleY, Checked(transform), new Vector4(end, 0f, 0f, 0f), duration);
+        Tweens.Make(TweenProperty.LocalScaleY, transform, Tween.From(end), duration);
 
     /// <summary>
     /// Shakes the local position around where it is when the shake starts, and ends exactly there.
@@ -58,7 +58,7 @@ public static class TransformTweens
     public static Tween Shake(this Transform transform, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false)
     {
-        var t = Tweens.Make(TweenProperty.ShakeLocalPosition, Checked(transform), Tween.From(strength), duration);
+        var t = Tweens.Make(TweenProperty.ShakeLocalPosition, transform, Tween.From(strength), duration);
         t.Vibrato = Math.Max(1, vibrato);
         t.Randomness = Math.Clamp(randomness, 0f, 180f);
         t.Snapping = snapping;
@@ -68,21 +68,15 @@ public static class TransformTweens
 
     private static Tween Move(TweenProperty property, Transform transform, Vector4 end, float duration, bool snapping)
     {
-        var t = Tweens.Make(property, Checked(transform), end, duration);
+        var t = Tweens.Make(property, transform, end, duration);
         t.Snapping = snapping;
         return t;
     }
 
     private static Tween Turn(TweenProperty property, Transform transform, Vector3 euler, float duration, RotateMode mode)
     {
-        var t = Tweens.Make(property, Checked(transform), Tween.From(euler), duration);
+        var t = Tweens.Make(property, transform, Tween.From(euler), duration);
         t.Rotate = mode;
         return t;
-    }
-
-    private static Transform Checked(Transform transform)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return transform;
     }
 }

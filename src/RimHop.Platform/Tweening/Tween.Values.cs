@@ -1,7 +1,9 @@
 using System.Numerics;
+using RimHop.Platform.Audio;
 using RimHop.Platform.Mathematics;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
+using RimHop.Platform.UI;
 
 namespace RimHop.Platform.Tweening;
 
@@ -121,25 +123,27 @@ public partial class Tween
             case TweenProperty.LocalPosition:
             case TweenProperty.ShakeLocalPosition:
                 return From(TargetTransform.LocalPosition);
-            case TweenProperty.LocalPositionX: return new Vector4(TargetTransform.LocalPosition.X, 0f, 0f, 0f);
-            case TweenProperty.LocalPositionY: return new Vector4(TargetTransform.LocalPosition.Y, 0f, 0f, 0f);
-            case TweenProperty.LocalPositionZ: return new Vector4(TargetTransform.LocalPosition.Z, 0f, 0f, 0f);
+            case TweenProperty.LocalPositionX: return From(TargetTransform.LocalPosition.X);
+            case TweenProperty.LocalPositionY: return From(TargetTransform.LocalPosition.Y);
+            case TweenProperty.LocalPositionZ: return From(TargetTransform.LocalPosition.Z);
             case TweenProperty.Rotation: return From(TargetTransform.EulerAngles);
             case TweenProperty.LocalRotation: return From(TargetTransform.LocalEulerAngles);
             case TweenProperty.LocalScale: return From(TargetTransform.LocalScale);
-            case TweenProperty.LocalScaleX: return new Vector4(TargetTransform.LocalScale.X, 0f, 0f, 0f);
-            case TweenProperty.LocalScaleY: return new Vector4(TargetTransform.LocalScale.Y, 0f, 0f, 0f);
+            case TweenProperty.LocalScaleX: return From(TargetTransform.LocalScale.X);
+            case TweenProperty.LocalScaleY: return From(TargetTransform.LocalScale.Y);
             case TweenProperty.SpriteColor: return From(((SpriteRenderer)Subject!).Color);
             case TweenProperty.CameraBackground: return From(((Camera)Subject!).BackgroundColor);
-            case TweenProperty.CameraSize: return new Vector4(((Camera)Subject!).OrthographicSize, 0f, 0f, 0f);
+            case TweenProperty.CameraSize: return From(((Camera)Subject!).OrthographicSize);
             case TweenProperty.MaterialColor: return From(((Material)Subject!).Color);
-            case TweenProperty.MaterialFloat: return new Vector4(((Material)Subject!).GetFloat(ParameterName!), 0f, 0f, 0f);
-            case TweenProperty.CustomFloat: return new Vector4(((Func<float>)Getter!)(), 0f, 0f, 0f);
-            case TweenProperty.CustomVector2:
-            {
-                var v = ((Func<Vector2>)Getter!)();
-                return new Vector4(v.X, v.Y, 0f, 0f);
-            }
+            case TweenProperty.MaterialFloat: return From(((Material)Subject!).GetFloat(ParameterName!));
+            case TweenProperty.AudioPitch: return From(((AudioSource)Subject!).Pitch);
+            case TweenProperty.AudioVolume: return From(((AudioSource)Subject!).Volume);
+            case TweenProperty.GraphicColor: return From(((Graphic)Subject!).Color);
+            case TweenProperty.CanvasGroupAlpha: return From(((CanvasGroup)Subject!).Alpha);
+            case TweenProperty.GridSpacing: return From(((GridLayout)Subject!).Spacing);
+            case TweenProperty.AnchoredPosition: return From(((RectTransform)Subject!).AnchoredPosition);
+            case TweenProperty.CustomFloat: return From(((Func<float>)Getter!)());
+            case TweenProperty.CustomVector2: return From(((Func<Vector2>)Getter!)());
             case TweenProperty.CustomVector3: return From(((Func<Vector3>)Getter!)());
             case TweenProperty.CustomColor: return From(((Func<Color>)Getter!)());
             default: return StartValue;
@@ -170,8 +174,14 @@ public partial class Tween
             case TweenProperty.CameraSize: ((Camera)Subject!).OrthographicSize = v.X; break;
             case TweenProperty.MaterialColor: ((Material)Subject!).Color = AsColor(v); break;
             case TweenProperty.MaterialFloat: ((Material)Subject!).SetFloat(ParameterName!, v.X); break;
+            case TweenProperty.AudioPitch: ((AudioSource)Subject!).Pitch = v.X; break;
+            case TweenProperty.AudioVolume: ((AudioSource)Subject!).Volume = v.X; break;
+            case TweenProperty.GraphicColor: ((Graphic)Subject!).Color = AsColor(v); break;
+            case TweenProperty.CanvasGroupAlpha: ((CanvasGroup)Subject!).Alpha = v.X; break;
+            case TweenProperty.GridSpacing: ((GridLayout)Subject!).Spacing = AsVector2(v); break;
+            case TweenProperty.AnchoredPosition: ((RectTransform)Subject!).AnchoredPosition = AsVector2(v); break;
             case TweenProperty.CustomFloat: ((Action<float>)Setter!)(v.X); break;
-            case TweenProperty.CustomVector2: ((Action<Vector2>)Setter!)(new Vector2(v.X, v.Y)); break;
+            case TweenProperty.CustomVector2: ((Action<Vector2>)Setter!)(AsVector2(v)); break;
             case TweenProperty.CustomVector3: ((Action<Vector3>)Setter!)(AsVector3(v)); break;
             case TweenProperty.CustomColor: ((Action<Color>)Setter!)(AsColor(v)); break;
             case TweenProperty.FloatCallback: ((Action<float>)Setter!)(v.X); break;
@@ -223,9 +233,15 @@ public partial class Tween
         return d - 180f;
     }
 
+    internal static Vector4 From(float v) => new(v, 0f, 0f, 0f);
+
+    internal static Vector4 From(Vector2 v) => new(v, 0f, 0f);
+
     internal static Vector4 From(Vector3 v) => new(v, 0f);
 
     internal static Vector4 From(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static Vector2 AsVector2(Vector4 v) => new(v.X, v.Y);
 
     private static Vector3 AsVector3(Vector4 v) => new(v.X, v.Y, v.Z);
 

@@ -17,7 +17,7 @@ namespace RimHop.Platform.Tweening;
 /// the same frame, so a tween may kill itself (or its sequence) from its own callbacks.</item>
 /// <item>Killing or completing a tween that has already finished or been killed does nothing.</item>
 /// <item>A tween whose target object or component has been destroyed is killed silently before its next step.</item>
-/// <item>If a tween's setter or a callback throws, the error is logged and that tween is killed.</item>
+/// <item>If a tween's setter or a callback throws, that tween is killed and the error goes to <see cref="Runtime.ReportError"/>.</item>
 /// </list>
 /// </remarks>
 public partial class Tween
@@ -139,6 +139,21 @@ public partial class Tween
             Transform t => ReferenceEquals(_target, t.SceneObject),
             _ => false,
         };
+    }
+
+    /// <summary>How error lines name this tween: what it changes and on what.</summary>
+    internal string Describe()
+    {
+        string kind = this is Sequence ? "Sequence" : Property == TweenProperty.None ? "Delayed call" : $"Tween of {Property}";
+        string on = _target switch
+        {
+            null => "no target",
+            Component c => Runtime.Describe(c),
+            SceneObject o => $"'{o.Name}'",
+            Transform t => $"'{t.SceneObject.Name}'",
+            _ => _target.ToString() ?? _target.GetType().Name,
+        };
+        return $"{kind} on {on}";
     }
 
     internal bool IsTargetGone =>

@@ -86,10 +86,10 @@ public sealed class TweenEngine : IFrameSystem
         {
             tween.Step(dt);
         }
-        catch (Exception e) when (!runtime.RethrowComponentErrors)
+        catch (Exception e)
         {
-            runtime.Services.Log.Error($"A tween on {tween.Target?.ToString() ?? "no target"} failed and was killed: {e}");
             tween.Kill();
+            runtime.ReportError(tween.Describe(), e);
         }
     }
 

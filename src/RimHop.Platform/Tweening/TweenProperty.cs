@@ -21,6 +21,12 @@ internal enum TweenProperty : byte
     CameraSize,
     MaterialColor,
     MaterialFloat,
+    AudioPitch,
+    AudioVolume,
+    GraphicColor,
+    CanvasGroupAlpha,
+    GridSpacing,
+    AnchoredPosition,
 
     /// <summary>A float through a getter and a setter.</summary>
     CustomFloat,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 
@@ -33,10 +34,10 @@ public static class Tweens
         To(null, getter, setter, end, duration);
 
     public static Tween To(object? target, Func<float> getter, Action<float> setter, float end, float duration) =>
-        Custom(TweenProperty.CustomFloat, target, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
+        Custom(TweenProperty.CustomFloat, target, getter, setter, Tween.From(end), duration);
 
     public static Tween To(object? target, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Custom(TweenProperty.CustomVector2, target, getter, setter, new Vector4(end, 0f, 0f), duration);
+        Custom(TweenProperty.CustomVector2, target, getter, setter, Tween.From(end), duration);
 
     public static Tween To(object? target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Custom(TweenProperty.CustomVector3, target, getter, setter, Tween.From(end), duration);
@@ -52,8 +53,8 @@ public static class Tweens
         {
             Setter = onValue,
             FixedStart = true,
-            StartValue = new Vector4(from, 0f, 0f, 0f),
-            Requested = new Vector4(to, 0f, 0f, 0f),
+            StartValue = Tween.From(from),
+            Requested = Tween.From(to),
         };
         return Start(t);
     }
@@ -79,8 +80,13 @@ public static class Tweens
         return tween;
     }
 
-    internal static Tween Make(TweenProperty property, object subject, Vector4 end, float duration) =>
-        Start(new Tween(property, subject, duration) { Requested = end });
+    /// <summary>A tween of a built-in value of <paramref name="subject"/>, which is also its target.</summary>
+    internal static Tween Make(TweenProperty property, object subject, Vector4 end, float duration,
+                               [CallerArgumentExpression(nameof(subject))] string? subjectName = null)
+    {
+        ArgumentNullException.ThrowIfNull(subject, subjectName);
+        return Start(new Tween(property, subject, duration) { Requested = end });
+    }
 
     private static Tween Custom(TweenProperty property, object? target, Delegate getter, Delegate setter, Vector4 end, float duration)
     {

@@ -10,7 +10,7 @@ public sealed class Image : Graphic
     public ShapeKind Shape = ShapeKind.Rectangle;
 
     /// <summary>Ring: inner radius over outer radius. Rounded rectangle: corner radius in pixels.</summary>
-    public float Param = 0.8f;
+    public float Param = DrawCommand.DefaultParam;
 
     /// <summary>Polygon corners in pixels around the pivot, counter-clockwise.</summary>
     public Vector2[]? Points;

@@ -31,7 +31,14 @@ public sealed class UiInputSystem : IFrameSystem
         var pressed = PressedButton;
         SetPressed(null);
         if (pressed is null || pressed.IsDestroyed || ButtonAt(point, runtime.Screen) != pressed) return;
-        runtime.Guard(pressed, static c => ((Button)c).OnClick.Invoke());
+        try
+        {
+            pressed.OnClick.Invoke();
+        }
+        catch (Exception e)
+        {
+            runtime.ReportError($"Click listener of button '{pressed.Name}'", e);
+        }
     }
 
     /// <summary>The button a click at this screen point would reach, or null when nothing that takes clicks is on top.</summary>

@@ -18,8 +18,9 @@ internal static class VirtualDisplay
     /// </summary>
     public static (int ExitCode, string Output) Run(string programArgs, string driver, TimeSpan timeout)
     {
+        // Job control on: a job started in the background then still receives SIGINT, as a game in a terminal does.
         string script = $$"""
-            set -u
+            set -u -m
             dotnet "{{ProgramPath}}" {{programArgs}} &
             pid=$!
             WID=$(timeout 30 xdotool search --sync --onlyvisible --name '^RimHop$' | head -n 1)

@@ -6,12 +6,38 @@ namespace RimHop.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    /// <param name="needsPythonXlib">the test also runs a small X client written with python3-xlib</param>
+    public WindowFactAttribute(bool needsPythonXlib = false)
     {
         if (IsCi) return;
-        var missing = new[] { "xvfb-run", "xdotool" }.Where(t => VirtualDisplay.FindTool(t) is null).ToArray();
-        if (missing.Length > 0) Skip = $"needs {string.Join(" and ", missing)} (install xvfb and xdotool, or run in CI)";
+        var missing = new[] { "xvfb-run", "xdotool" }.Where(t => VirtualDisplay.FindTool(t) is null).ToList();
+        if (needsPythonXlib && !HasPythonXlib()) missing.Add("python3-xlib");
+        if (missing.Count > 0) Skip = $"needs {string.Join(" and ", missing)} (install them, or run in CI)";
+    }
+
+    private static bool HasPythonXlib()
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/usr/bin/python3", "-c \"import Xlib\"")
+            {
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+}
+
+/// <summary>A table of cases that each need a real window, skipped on the same terms as <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = new WindowFactAttribute().Skip;
 }

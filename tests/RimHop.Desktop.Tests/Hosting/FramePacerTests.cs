@@ -28,13 +28,13 @@ public class FramePacerTests
         public List<double> Run(FramePacer pacer, IEnumerable<double> work)
         {
             var starts = new List<double>();
-            pacer.Start();
             foreach (double w in work)
             {
                 starts.Add(Now);
+                pacer.BeginFrame();
                 Now += w;
                 _lastPoll = Now;
-                pacer.WaitForNextFrame(Period, Poll);
+                pacer.WaitForNextFrame(60, Poll);
             }
             return starts;
         }
@@ -79,6 +79,16 @@ public class FramePacerTests
         for (int i = 12; i < starts.Count; i++)
             Assert.InRange(starts[i] - starts[i - 1], Period - 0.0001, Period + 0.0001);
         Assert.InRange(pacer.Skipped, 50, 60);
+    }
+
+    [Fact]
+    public void Each_frame_is_told_the_time_since_the_one_before()
+    {
+        var clock = new FakeClock();
+        var pacer = clock.Pacer();
+        Assert.Equal(1f / 60f, pacer.BeginFrame());
+        clock.Now += 0.030;
+        Assert.Equal(0.030f, pacer.BeginFrame(), 5);
     }
 
     [Fact]

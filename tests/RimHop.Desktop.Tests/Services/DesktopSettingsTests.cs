@@ -1,4 +1,5 @@
 using RimHop.Desktop.Services;
+using RimHop.Platform.Ads;
 using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Tests.Services;
@@ -40,5 +41,56 @@ public class DesktopSettingsTests
         var (settings, log) = Load(text);
         Assert.Equal(new DesktopSettings().Ads, settings.Ads);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "ads": null }""")]
+    [InlineData("""{ }""")]
+    [InlineData("""{ "ads": { } }""")]
+    [InlineData("""{ "ads": { "offline": null, "loadSeconds": null } }""")]
+    public void A_null_or_missing_section_or_value_means_its_defaults(string text)
+    {
+        var (settings, log) = Load(text);
+        Assert.Equal(new AdSettings(), settings.Ads);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("""{ "ads": { "loadSeconds": 1e39 } }""", "ads.loadSeconds is 1e39, outside the range from 0 to 600; using 1.5.")]
+    [InlineData("""{ "ads": { "rewardedSeconds": -1 } }""", "ads.rewardedSeconds is -1, outside the range above 0, up to 600; using 5.")]
+    [InlineData("""{ "ads": { "rewardedSeconds": 0 } }""", "ads.rewardedSeconds is 0, outside the range above 0, up to 600; using 5.")]
+    [InlineData("""{ "ads": { "interstitialSeconds": 1e308 } }""", "ads.interstitialSeconds is 1e308, outside the range above 0, up to 600; using 3.")]
+    [InlineData("""{ "ads": { "failureRate": 1.5 } }""", "ads.failureRate is 1.5, outside the range from 0 to 1; using 0.")]
+    [InlineData("""{ "ads": { "failureRate": "half" } }""", "ads.failureRate is \"half\", not a number; using 0.")]
+    [InlineData("""{ "ads": { "offline": 1 } }""", "ads.offline is 1, not true or false; using false.")]
+    [InlineData("""{ "ads": [true] }""", "ads is not an object; using the defaults.")]
+    [InlineData("""{ "ads": 7 }""", "ads is not an object; using the defaults.")]
+    [InlineData("""{ "sound": { } }""", "sound is not a setting the game knows; it is ignored.")]
+    [InlineData("""{ "ads": { "offlin": true } }""", "ads.offlin is not a setting the game knows; it is ignored.")]
+    [InlineData("""[1, 2]""", "the file is not an object of sections; using the defaults.")]
+    public void A_value_that_cannot_be_used_is_reported_by_name_and_its_default_used(string text, string line)
+    {
+        var (settings, log) = Load(text);
+
+        Assert.Equal(new AdSettings(), settings.Ads);
+        var error = Assert.Single(log.Errors);
+        Assert.EndsWith(line, error);
+    }
+
+    [Fact]
+    public void Only_the_bad_value_falls_back_and_the_good_ones_around_it_are_kept()
+    {
+        var (settings, log) = Load("""{ "ads": { "offline": true, "loadSeconds": 1e39, "rewardedSeconds": 8, "failureRate": null } }""");
+
+        Assert.Equal(new AdSettings { Offline = true, RewardedSeconds = 8 }, settings.Ads);
+        Assert.Contains("ads.loadSeconds", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_file_too_large_for_settings_is_not_read()
+    {
+        var (settings, log) = Load("{ \"ads\": { \"offline\": true }, \"pad\": \"" + new string(' ', DesktopSettings.MaxFileBytes) + "\" }");
+        Assert.False(settings.Ads.Offline);
+        Assert.Contains("larger than 64 KiB", Assert.Single(log.Errors));
     }
 }

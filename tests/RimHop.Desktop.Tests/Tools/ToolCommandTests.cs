@@ -53,6 +53,8 @@ public class ToolCommandTests
     [InlineData("0")]
     [InlineData("5-3")]
     [InlineData("x")]
+    [InlineData("1201")]
+    [InlineData("1-2-3")]
     [InlineData("4", "--seed", "-1")]
     [InlineData("4", "--bogus", "1")]
     public void Level_refuses_bad_arguments_with_code_2(params string[] args)
@@ -78,5 +80,18 @@ public class ToolCommandTests
         var summary = JsonDocument.Parse(lines[4]).RootElement;
         Assert.Equal(4, summary.GetProperty("won").GetInt32());
         Assert.True(summary.GetProperty("speedOverRealTime").GetDouble() > 0);
+    }
+
+    [Theory]
+    [InlineData("--levels", "0-3")]
+    [InlineData("--levels", "1200-1201")]
+    [InlineData("--levels", "2-")]
+    [InlineData("--seed", "3")]
+    public void Simulate_refuses_levels_outside_the_game_with_code_2(params string[] args)
+    {
+        var (code, lines, errors) = Run(SimulateCommand.Run, args);
+        Assert.Equal(2, code);
+        Assert.Empty(lines);
+        Assert.Contains("Usage", errors);
     }
 }

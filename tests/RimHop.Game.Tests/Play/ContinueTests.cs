@@ -1,4 +1,8 @@
 using System.Numerics;
+using RimHop.Content.Play;
+using RimHop.Game.Progress;
+using RimHop.Game.Rewards;
+using RimHop.Platform.Ads;
 using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Play;
@@ -25,9 +29,6 @@ public class ContinueTests
 
     private static Button ContinueButton(PlayFixture play) => play.Game.continueButton.GetRequiredComponent<Button>();
 
-    private static Button RestartButton(PlayFixture play) =>
-        play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
-
     private static void WatchVideo(PlayFixture play)
     {
         play.Ads.SetReady("rewardedVideo");
@@ -48,6 +49,7 @@ public class ContinueTests
         Assert.True(play.Game.num1.ActiveSelf);
         Assert.False(play.Game.LosingIsmage.ActiveSelf);
         Assert.All(play.Game.scoreSystem, o => Assert.True(o.ActiveSelf));
+        Assert.True(play.Game.TitlePanel.ActiveSelf); // the game-over zoom hid it
         Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
         // During the countdown a press does not jump and no dot can be touched.
         play.Seconds(3.5f);
@@ -63,14 +65,14 @@ public class ContinueTests
         Assert.True(play.Game.m_collider.Enabled);
         Assert.False(play.Game.continueButton.ActiveSelf);
         Assert.False(play.Game.num1.ActiveSelf || play.Game.num2.ActiveSelf || play.Game.num3.ActiveSelf || play.Game.go.ActiveSelf);
-        Assert.Equal(10f, camera.OrthographicSize);
+        AssertWholeRimInView(play);
         Assert.Equal(whites, play.WhiteDots.Count());
         Assert.Equal(4, play.Game.Level);
 
         // A second loss offers no continue; a restart brings the button back.
         LoseAgain(play);
         Assert.False(play.Game.continueButton.ActiveSelf);
-        RestartButton(play).Click();
+        play.RestartButton.Click();
         Assert.True(play.Game.continueButton.ActiveSelf);
     }
 
@@ -97,7 +99,7 @@ public class ContinueTests
         var play = Lost();
         Assert.Equal(2, play.Dots.Count(d => d.isBlack));
 
-        RestartButton(play).Click();
+        play.RestartButton.Click();
 
         Assert.True(play.Game.isGameOver);
         Assert.False(play.Game.pauseOrDead);
@@ -115,30 +117,53 @@ public class ContinueTests
 
     [Theory]
     [InlineData(0, false)]
+    [InlineData(0, true)]   // a short video: continued before the disc even starts to grow
+    [InlineData(20, true)]
     [InlineData(36, false)]
     [InlineData(36, true)]
     public void Leaving_the_losing_screen_while_the_disc_still_grows_leaves_no_disc_over_the_play_field(int frames, bool viaContinue)
     {
         var play = new PlayFixture(level: 4);
         play.UntilPlayable();
-        play.Touch(play.BlackDots.First());
-        play.StepUntil(() => play.Game.LosingIsmage.ActiveSelf);
+        play.LoseToTheLosingScreen();
         // The disc starts to grow half a second after the losing screen appears and grows for a second.
         play.Step(frames);
 
         if (viaContinue) WatchVideo(play);
-        else RestartButton(play).Click();
+        else play.RestartButton.Click();
         play.Seconds(2f);
 
         Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
+        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_short_continue_video_watched_as_the_losing_screen_appears_ends_the_losing_screen()
+    {
+        var play = new PlayFixture(level: 4);
+        var ads = new SimulatedAdNetwork(play.Runtime, new AdSettings { LoadSeconds = 0.1f, RewardedSeconds = 0.2f });
+        play.Runtime.Services.Ads = ads;
+        play.UntilPlayable();
+        play.LoseToTheLosingScreen();
+
+        Assert.True(ContinueButton(play).Click());
+        Assert.True(ads.IsShowing);
+        play.StepUntil(() => play.Game.num1.ActiveSelf, 30);
+        play.Seconds(2f); // past the moment the losing screen would grow its disc and still the hero
+
+        Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
+        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.Equal("GuyAnimLegs", play.Guy.animator.CurrentStateName);
+        play.StepUntil(() => !play.Game.pauseOrDead, 200);
+        Assert.True(play.Game.m_collider.Enabled);
     }
 
     [Theory]
-    [InlineData(false, false, 10f, false, 1)]
-    [InlineData(false, true, 10f, false, 0)]
-    [InlineData(true, true, 11f, true, 1)]
+    [InlineData(false, false, false, 1)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(true, true, true, 1)]
     public void The_special_offers_continue_zooms_wider_always_releases_assets_and_leaves_the_button(
-        bool gift, bool rated, float zoom, bool buttonAfter, int released)
+        bool gift, bool rated, bool buttonAfter, int released)
     {
         var play = Lost();
         play.State.rated = rated;
@@ -148,10 +173,56 @@ public class ContinueTests
         else WatchVideo(play);
         play.StepUntil(() => !play.Game.pauseOrDead, 300);
 
-        Assert.Equal(zoom, play.Runtime.MainCamera!.OrthographicSize);
+        Assert.Equal(gift ? play.Game.giftContinueCameraSize : play.Game.continueCameraSize, play.Runtime.MainCamera!.OrthographicSize);
         Assert.Equal(buttonAfter, play.Game.continueButton.ActiveSelf);
         Assert.Equal(released, play.App.ReleaseCount - before);
         Assert.True(play.Game.m_collider.Enabled);
         Assert.False(play.Game.LosingIsmage.ActiveSelf);
+    }
+
+    // The rim, and the dots on it, must fit the screen's narrower side, with the camera on the centre.
+    private static void AssertWholeRimInView(PlayFixture play)
+    {
+        var camera = play.Runtime.MainCamera!;
+        float halfWidth = camera.OrthographicSize * play.Runtime.Screen.Aspect;
+        Assert.True(halfWidth >= PlayValues.RimRadius, $"the view is {2 * halfWidth:0.0} units wide; the rim needs {2 * PlayValues.RimRadius:0.0}");
+        Assert.Equal(0f, camera.Transform.Position.X, 3);
+        Assert.Equal(0f, camera.Transform.Position.Y, 3);
+    }
+
+    // The special offer comes up at a level end once enough level ends are counted; cancelling it resumes
+    // play with the offer's own countdown.
+    private static PlayFixture OfferCancelledAfterARestart()
+    {
+        var play = new PlayFixture(level: 4, before: store => store.SetInt(Util.NUMOFLEVELPLAYED, 20));
+        play.UntilPlayable();
+        play.LoseToTheLosingScreen();
+        play.RestartButton.Click();
+        var offer = play.Find<RateUsManager>();
+        Assert.True(offer.popUp0!.ActiveSelf);
+        play.UntilPlayable();
+        Assert.True(offer.popUp0.GetRequiredComponent<Button>().Click());
+        Assert.True(offer.popUp2!.Find("CancelButton")!.GetRequiredComponent<Button>().Click());
+        return play;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_countdown_of_a_continue_shows_the_whole_rim_the_offers_a_little_wider(bool gift)
+    {
+        var play = gift ? OfferCancelledAfterARestart() : Lost();
+        if (!gift) WatchVideo(play);
+
+        play.Seconds(0.5f);
+        Assert.True(play.Game.pauseOrDead);
+        Assert.True(play.Game.num1.ActiveSelf);
+        AssertWholeRimInView(play);
+        float zoom = play.Runtime.MainCamera!.OrthographicSize;
+        if (gift) Assert.True(zoom > play.Game.cameraSize, "the offer's view is wider than play's");
+        else Assert.Equal(play.Game.cameraSize, zoom);
+
+        play.StepUntil(() => !play.Game.pauseOrDead, 300);
+        AssertWholeRimInView(play);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RimHop.Content.Play;
 
 namespace RimHop.Game.Tests.Play;
 
@@ -63,6 +64,7 @@ public class JumpTests
     {
         var play = Growing();
         Assert.Equal(4.19f, Height(play));
+        Assert.Equal(PlayValues.FloorHeight, play.Game.FloorPosition); // the scene stands the hero where the game does
         Assert.Equal(10f, play.Game.positionTouchBorder);
 
         play.Press();

@@ -21,6 +21,20 @@ public class TitleTests
         Assert.Equal(title, Label(play).Text);
     }
 
+    [Theory]
+    [InlineData(150)]
+    [InlineData(1200)]
+    public void From_level_150_on_the_label_shows_the_highest_title_before_and_after_a_win(int max)
+    {
+        var play = new PlayFixture(level: 1, reached: max);
+        play.UntilPlayable();
+        Assert.Equal("LORD OF BRINDLEWICK", Label(play).Text);
+
+        play.CollectAllWhite();
+        play.Seconds(0.5f);
+        Assert.Equal("LORD OF BRINDLEWICK", Label(play).Text);
+    }
+
     private static Label Label(PlayFixture play) =>
         play.Game.TitlePanel.Transform.GetChild(0).SceneObject.GetRequiredComponent<Label>();
 

@@ -216,8 +216,8 @@ public class SaveManagerTests
         var world = Start(store);
         SaveManager.Instance.state.gold += 35; // paid during play, not saved by itself
 
-        if (how == "quit") world.Runtime.Quit();
-        else world.Runtime.Pause(true);
+        if (how == "quit") world.Host.Close();
+        else world.Host.Pause();
 
         var flushed = Assert.Single(store.SaveAtFlush);
         Assert.Equal(35, Helper.Deserialize<saveState>(flushed!).gold);
@@ -228,12 +228,13 @@ public class SaveManagerTests
     {
         var store = new FlushSpyStore();
         var world = Start(store);
+        world.Host.Pause();
         var stored = store.GetString("save");
         SaveManager.Instance.state.gold = 9;
 
-        world.Runtime.Pause(false);
+        world.Host.Resume();
 
-        Assert.Empty(store.SaveAtFlush);
+        Assert.Single(store.SaveAtFlush); // the pause's
         Assert.Equal(stored, store.GetString("save"));
     }
 
@@ -251,9 +252,68 @@ public class SaveManagerTests
         older.state.gold = 1;
         SaveManager.Instance.state.gold = 2;
 
-        world.Runtime.Quit();
+        world.Host.Close();
 
         var flushed = Assert.Single(store.SaveAtFlush);
         Assert.Equal(2, Helper.Deserialize<saveState>(flushed!).gold);
+    }
+
+    private static string Flags(int n) =>
+        "<TitleCelebrated>" + string.Concat(Enumerable.Repeat("<boolean>true</boolean>", n)) + "</TitleCelebrated>";
+
+    public static TheoryData<string, string, string> RefusedDocuments => new()
+    {
+        { "one title flag too many", "<saveState><gold>40</gold>" + Flags(16) + "</saveState>", "more than the 15 entries" },
+        { "two million title flags", "<saveState><gold>40</gold>" + Flags(2_000_000) + "</saveState>", "more than the 65536" },
+        { "nothing but unknown elements", "<saveState><coins>40</coins><level>9</level></saveState>", "none of the record's elements" },
+        { "an empty record", "<saveState />", "none of the record's elements" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedDocuments))]
+    public void A_document_past_the_record_s_bounds_or_with_nothing_known_is_kept_as_a_backup(string _, string doc, string why)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("save", doc);
+
+        var world = Start(store);
+
+        RecordAssert.Equal(new saveState(), SaveManager.Instance.state);
+        var backup = Assert.Single(store.Values.Keys, k => k.StartsWith(SaveManager.BackupKeyPrefix, StringComparison.Ordinal));
+        Assert.Equal(doc, store.GetString(backup));
+        var error = Assert.Single(world.Log.Errors);
+        Assert.Contains(why, error);
+        Assert.Contains(backup, error);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    public void Up_to_fifteen_title_flags_read_as_stored(int flags)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("save", "<saveState><gold>40</gold>" + Flags(flags) + "</saveState>");
+
+        var world = Start(store);
+
+        Assert.Equal(40, SaveManager.Instance.state.gold);
+        Assert.Equal(flags, SaveManager.Instance.state.TitleCelebrated.Length);
+        Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
+    public void Unknown_elements_beside_known_ones_are_named_in_the_log_and_the_rest_is_read()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("save", "<saveState><gold>40</gold><gems>3</gems><TitleCelebrated><boolean>true</boolean><medal /></TitleCelebrated>" +
+                                "<Crowns>2</Crowns><gems>4</gems></saveState>");
+
+        var world = Start(store);
+
+        Assert.Equal((40, 2), (SaveManager.Instance.state.gold, SaveManager.Instance.state.Crowns));
+        var (level, text) = Assert.Single(world.Log.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.EndsWith("leaves them out: gems, TitleCelebrated/medal.", text);
+        Assert.DoesNotContain(store.Values.Keys, k => k.StartsWith(SaveManager.BackupKeyPrefix, StringComparison.Ordinal));
     }
 }

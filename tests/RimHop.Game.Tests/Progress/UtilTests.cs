@@ -29,8 +29,9 @@ public class UtilTests
     [InlineData(3, 5, true, true)]
     [InlineData(1, 5, false, true)]
     [InlineData(2, 1, true, false)]
-    [InlineData(0, 1, false, true)]
+    [InlineData(0, 1, false, false)]   // a stored level below 1 reads as 1
     [InlineData(-4, -4, false, false)]
+    [InlineData(-4, 3, false, true)]
     public void The_level_buttons_follow_the_level_played_and_the_highest_reached(int played, int reached, bool last, bool next)
     {
         var store = new MemoryPreferenceStore();
@@ -40,7 +41,7 @@ public class UtilTests
 
         Assert.Equal(last, Util.ActivateButtonLast());
         Assert.Equal(next, Util.ActivateButtonNext());
-        Assert.Equal(played, Util.currentLevel);
+        Assert.Equal(Math.Max(played, 1), Util.currentLevel);
     }
 
     [Theory]

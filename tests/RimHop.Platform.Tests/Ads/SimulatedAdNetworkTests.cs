@@ -109,4 +109,43 @@ public class SimulatedAdNetworkTests
         world.Step(5 * 60 + 1);
         Assert.Equal([ShowResult.Finished], results);
     }
+
+    [Theory]
+    [InlineData(SimulatedAdNetwork.Interstitial, false)]
+    [InlineData(SimulatedAdNetwork.Rewarded, false)]
+    [InlineData(SimulatedAdNetwork.Rewarded, true)]
+    public void A_full_window_advert_pauses_the_app_until_it_closes(string placement, bool skip)
+    {
+        var (world, ads, results) = Make(new AdSettings { LoadSeconds = 0f, RewardedSeconds = 2f, InterstitialSeconds = 2f });
+        var app = world.Make("app").AddComponent<Recorder>();
+        world.Step();
+        List<string> Pauses() => app.Journal.Where(l => l is "r:pause" or "r:resume").ToList();
+
+        ads.Show(placement, results.Add);
+        Assert.Equal(["r:pause"], Pauses());
+        world.Step(60);
+        Assert.Equal(["r:pause"], Pauses());
+        if (skip) Assert.True(world.Runtime.FindFirst<AdOverlay>()!.SkipButton.Click());
+        else world.Step(60);
+
+        Assert.False(ads.IsShowing);
+        Assert.Equal(["r:pause", "r:resume"], Pauses());
+        Assert.Empty(results); // the result comes after the app has resumed
+        world.Step();
+        Assert.Single(results);
+    }
+
+    [Fact]
+    public void A_show_that_fails_does_not_pause_the_app()
+    {
+        var (world, ads, results) = Make(new AdSettings { LoadSeconds = 0f, FailureRate = 1f });
+        var app = world.Make("app").AddComponent<Recorder>();
+        world.Step();
+        app.Journal.Clear();
+        ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
+        world.Step();
+        Assert.DoesNotContain("r:pause", app.Journal);
+        Assert.Equal([ShowResult.Failed], results);
+    }
 }
+

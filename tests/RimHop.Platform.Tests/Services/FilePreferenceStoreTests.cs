@@ -177,4 +177,98 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(5, store.GetInt("LEVEL"));
         Assert.Equal(["blocker"], _folder.Names());
     }
+
+    [Fact]
+    public void A_flush_writes_the_new_file_to_disk_then_renames_it_then_syncs_the_folder()
+    {
+        var files = new FaultyFiles();
+        var store = new FilePreferenceStore(PrefsPath, _log, _clock, files);
+        store.SetInt("LEVEL", 3);
+
+        store.Flush();
+        store.Flush(); // nothing changed: nothing written
+
+        var folder = Path.GetFileName(_folder.Path);
+        Assert.Equal(["write prefs.json.tmp", "rename prefs.json.tmp>prefs.json", $"sync {folder}"], files.Journal);
+    }
+
+    public static TheoryData<string, string, Exception> FlushFaults => new()
+    {
+        { "disk full", "write", new IOException("No space left on device") },
+        { "read-only folder", "write", new UnauthorizedAccessException("Read-only file system") },
+        { "rename refused", "rename", new IOException("Input/output error") },
+        { "folder sync failed", "sync", new IOException("Input/output error") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlushFaults))]
+    public void Failing_flushes_are_logged_once_and_the_values_wait_for_a_flush_that_works(string _, string failOn, Exception fault)
+    {
+        var files = new FaultyFiles { FailOn = failOn, Fault = () => fault };
+        var store = new FilePreferenceStore(PrefsPath, _log, _clock, files);
+
+        for (int frame = 0; frame < 100; frame++)
+        {
+            store.SetInt("LEVEL", frame);
+            store.Flush();
+        }
+
+        Assert.True(store.FlushFailing);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(fault.Message, error);
+        Assert.False(File.Exists(store.TempPath));
+        Assert.Equal(99, store.GetInt("LEVEL"));
+
+        files.FailOn = null;
+        store.Flush();
+
+        Assert.False(store.FlushFailing);
+        Assert.Equal(99, Open().GetInt("LEVEL"));
+        Assert.Contains("written to", _log.Lines[^1].Text);
+    }
+
+    [Fact]
+    public void Each_kind_of_failure_is_logged_once()
+    {
+        var files = new FaultyFiles { FailOn = "write" };
+        var store = new FilePreferenceStore(PrefsPath, _log, _clock, files);
+        store.SetInt("LEVEL", 1);
+        store.Flush();
+        store.Flush();
+        files.Fault = () => new UnauthorizedAccessException("Access denied");
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(2, _log.Errors.Count());
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_moved_aside_unread()
+    {
+        using (var big = File.Create(PrefsPath))
+            big.SetLength(FilePreferenceStore.MaxFileBytes + 1L);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("LEVEL"));
+        Assert.Equal(_folder.File("prefs.corrupt-20240305-140709.json"), store.BackupPath);
+        Assert.Equal(FilePreferenceStore.MaxFileBytes + 1L, new FileInfo(store.BackupPath!).Length);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("more than the 4 MiB", error);
+    }
+
+    [Fact]
+    public void A_file_at_the_size_limit_is_still_read()
+    {
+        var store = Open();
+        store.SetString("pad", "");
+        store.Flush();
+        int overhead = File.ReadAllBytes(PrefsPath).Length;
+        store.SetString("pad", new string('x', FilePreferenceStore.MaxFileBytes - overhead));
+        store.Flush();
+        Assert.Equal(FilePreferenceStore.MaxFileBytes, new FileInfo(PrefsPath).Length);
+
+        Assert.Equal(FilePreferenceStore.MaxFileBytes - overhead, Open().GetString("pad").Length);
+        Assert.Empty(_log.Errors);
+    }
 }

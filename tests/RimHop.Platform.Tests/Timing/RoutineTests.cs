@@ -148,6 +148,38 @@ public class RoutineTests
         world.Runtime.Time.TimeScale = -3f;
         Assert.Equal(0f, world.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_suspended_clock_stands_still_until_every_suspension_is_lifted_and_keeps_its_time_scale()
+    {
+        var (world, w) = Make();
+        var time = world.Runtime.Time;
+        w.StartRoutine(w.Scaled());
+        w.StartRoutine(nameof(Waiter.Real));
+        time.Suspend();
+        time.Suspend();
+        time.TimeScale = 0.5f; // what the game asks for meanwhile is kept for later
+
+        world.Step(120);
+        Assert.Equal(0f, time.DeltaTime);
+        Assert.Contains("real-end", w.Lines);
+        Assert.DoesNotContain("scaled-end", w.Lines);
+        time.Resume();
+        world.Step(120);
+        Assert.True(time.IsSuspended);
+        Assert.DoesNotContain("scaled-end", w.Lines);
+
+        time.Resume();
+        time.Resume(); // one too many does not count ahead
+        Assert.False(time.IsSuspended);
+        Assert.Equal(0.5f, time.TimeScale);
+        world.Step(119);
+        Assert.DoesNotContain("scaled-end", w.Lines);
+        world.Step(1);
+        Assert.Contains("scaled-end", w.Lines);
+        time.Suspend();
+        Assert.True(time.IsSuspended);
+    }
 }
 
 public class NestedWaitTests

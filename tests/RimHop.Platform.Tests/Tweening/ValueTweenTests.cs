@@ -1,18 +1,25 @@
 using System.Numerics;
+using RimHop.Platform.Audio;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Tweening;
+using RimHop.Platform.UI;
 
 namespace RimHop.Platform.Tests.Tweening;
 
 public class ValueTweenTests
 {
     /// <summary>Each kind of tween: what it starts, and how to read the value it changes as four numbers.</summary>
-    private static (Tween Tween, Func<Vector4> Read) Build(string kind, SceneObject o, Material material, float[] plain)
+    private static (Tween Tween, Func<Vector4> Read) Build(string kind, SceneObject o, SceneObject ui, Material material, float[] plain)
     {
         var t = o.Transform;
         var sprite = o.GetComponent<SpriteRenderer>()!;
         var camera = o.GetComponent<Camera>()!;
+        var audio = o.GetComponent<AudioSource>()!;
+        var image = ui.GetComponent<Image>()!;
+        var group = ui.GetComponent<CanvasGroup>()!;
+        var grid = ui.GetComponent<GridLayout>()!;
+        var rect = (RectTransform)ui.Transform;
         Vector4 V(Vector3 v) => new(v, 0f);
         Vector4 C(Color c) => new(c.R, c.G, c.B, c.A);
         return kind switch
@@ -30,6 +37,12 @@ public class ValueTweenTests
             "orthoSize" => (camera.OrthoSizeTo(9f, 1f), () => new Vector4(camera.OrthographicSize, 0f, 0f, 0f)),
             "materialColor" => (material.ColorTo(new Color(0f, 0.5f, 1f, 0f), 1f), () => C(material.Color)),
             "materialFloat" => (material.FloatTo("_Offset", 3f, 1f), () => new Vector4(material.GetFloat("_Offset"), 0f, 0f, 0f)),
+            "pitch" => (audio.PitchTo(3f, 1f), () => new Vector4(audio.Pitch, 0f, 0f, 0f)),
+            "volume" => (audio.VolumeTo(0f, 1f), () => new Vector4(audio.Volume, 0f, 0f, 0f)),
+            "graphic" => (image.ColorTo(new Color(0f, 0.5f, 1f, 0f), 1f), () => C(image.Color)),
+            "fade" => (group.FadeTo(0f, 1f), () => new Vector4(group.Alpha, 0f, 0f, 0f)),
+            "spacing" => (grid.SpacingTo(new Vector2(3f, -1f), 1f), () => new Vector4(grid.Spacing, 0f, 0f)),
+            "anchor" => (rect.AnchorTo(new Vector2(3f, 5f), 1f), () => new Vector4(rect.AnchoredPosition, 0f, 0f)),
             "float" => (Tweens.Float(1f, 3f, 1f, v => plain[0] = v), () => new Vector4(plain[0], 0f, 0f, 0f)),
             "toFloat" => (Tweens.To(() => plain[0], v => plain[0] = v, 3f, 1f), () => new Vector4(plain[0], 0f, 0f, 0f)),
             "toVector2" => (Tweens.To(() => new Vector2(plain[0], plain[1]), v => (plain[0], plain[1]) = (v.X, v.Y), new Vector2(3f, 5f), 1f),
@@ -56,6 +69,12 @@ public class ValueTweenTests
     [InlineData("orthoSize", 7f, 0f, 0f, 0f, 9f, 0f, 0f, 0f)]
     [InlineData("materialColor", 0.5f, 0.75f, 1f, 0.5f, 0f, 0.5f, 1f, 0f)]
     [InlineData("materialFloat", 2f, 0f, 0f, 0f, 3f, 0f, 0f, 0f)]
+    [InlineData("pitch", 2f, 0f, 0f, 0f, 3f, 0f, 0f, 0f)]
+    [InlineData("volume", 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData("graphic", 0.5f, 0.75f, 1f, 0.5f, 0f, 0.5f, 1f, 0f)]
+    [InlineData("fade", 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData("spacing", 2f, 0f, 0f, 0f, 3f, -1f, 0f, 0f)]
+    [InlineData("anchor", 2f, 3f, 0f, 0f, 3f, 5f, 0f, 0f)]
     [InlineData("float", 2f, 0f, 0f, 0f, 3f, 0f, 0f, 0f)]
     [InlineData("toFloat", 2f, 0f, 0f, 0f, 3f, 0f, 0f, 0f)]
     [InlineData("toVector2", 2f, 3f, 0f, 0f, 3f, 5f, 0f, 0f)]
@@ -64,7 +83,7 @@ public class ValueTweenTests
     public void Every_kind_moves_its_own_value_and_lands_on_the_end(string kind,
         float midX, float midY, float midZ, float midW, float endX, float endY, float endZ, float endW)
     {
-        // Every value starts at 1 (cameras at size 5, colours white); linear, so half-time is half-way.
+        // Every value starts at 1 (cameras at size 5, colours white, pitch, volume and opacity at 1); linear, so half-time is half-way.
         var world = new TestWorld();
         var o = world.Make("o");
         o.Transform.LocalPosition = Vector3.One;
@@ -72,10 +91,16 @@ public class ValueTweenTests
         var camera = o.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Color.White;
+        o.AddComponent<AudioSource>();
+        var ui = world.Scene.CreateObject("ui", rectTransform: true);
+        ((RectTransform)ui.Transform).AnchoredPosition = Vector2.One;
+        ui.AddComponent<Image>().Color = Color.White;
+        ui.AddComponent<CanvasGroup>();
+        ui.AddComponent<GridLayout>().Spacing = Vector2.One;
         var material = new Material("m") { Color = Color.White };
         material.SetFloat("_Offset", 1f);
         float[] plain = [1f, 1f, 1f, 1f];
-        var (tween, read) = Build(kind, o, material, plain);
+        var (tween, read) = Build(kind, o, ui, material, plain);
         tween.SetEase(Ease.Linear);
 
         world.Step(30);
@@ -83,6 +108,26 @@ public class ValueTweenTests
         world.Step(30);
         Assert.True(tween.IsComplete);
         Assert.Equal(new Vector4(endX, endY, endZ, endW), read());
+    }
+
+    public static TheoryData<string, Func<Tween>> NullSubjects => new()
+    {
+        { "source", () => ((AudioSource)null!).PitchTo(1f, 1f) },
+        { "graphic", () => ((Image)null!).ColorTo(Color.White, 1f) },
+        { "group", () => ((CanvasGroup)null!).FadeTo(0f, 1f) },
+        { "sprite", () => ((SpriteRenderer)null!).ColorTo(Color.White, 1f) },
+        { "transform", () => ((Transform)null!).ScaleTo(2f, 1f) },
+        { "transform", () => ((Transform)null!).MoveLocalX(2f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullSubjects))]
+    public void A_tween_of_nothing_is_refused_naming_the_parameter(string parameter, Func<Tween> start)
+    {
+        _ = new TestWorld();
+        var e = Assert.Throws<ArgumentNullException>(() => start());
+        Assert.Equal(parameter, e.ParamName);
+        Assert.Equal(0, Tweens.ActiveCount);
     }
 
     private static void AssertNear(Vector4 expected, Vector4 actual)

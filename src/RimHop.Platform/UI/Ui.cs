@@ -1,11 +1,10 @@
 using System.Numerics;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
-using RimHop.Platform.UI;
 
-namespace RimHop.Content.Art;
+namespace RimHop.Platform.UI;
 
-/// <summary>Shorthands for laying out interface elements in logical pixels.</summary>
+/// <summary>Shorthands for building interface elements in code, laid out in logical pixels.</summary>
 public static class Ui
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -38,25 +37,11 @@ public static class Ui
         return obj;
     }
 
-    public static Image Image(SceneObject obj, ShapeKind shape, Color color, float param = 0.8f, bool raycast = false)
-    {
-        var img = obj.AddComponent<Image>();
-        img.Shape = shape;
-        img.Color = color;
-        img.Param = param;
-        img.RaycastTarget = raycast;
-        return img;
-    }
+    public static Image Image(SceneObject obj, ShapeKind shape, Color color, float param = DrawCommand.DefaultParam, bool raycast = false) =>
+        Add(obj, new Image { Shape = shape, Color = color, Param = param, RaycastTarget = raycast });
 
-    public static Label Label(SceneObject obj, string text, float size, Color color, TextAlign align = TextAlign.Center)
-    {
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        return label;
-    }
+    public static Label Label(SceneObject obj, string text, float size, Color color, TextAlign align = TextAlign.Center) =>
+        Add(obj, new Label { Text = text, FontSize = size, Color = color, Align = align });
 
     /// <summary>A text element of its own.</summary>
     public static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
@@ -71,8 +56,7 @@ public static class Ui
     {
         var obj = Element(parent, name, anchor, position, size);
         var img = Image(obj, ShapeKind.RoundedRectangle, face, param: MathF.Min(size.X, size.Y) * 0.3f, raycast: true);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = img;
+        var button = Add(obj, new Button { TargetGraphic = img });
         var text = Fill(obj, "Caption");
         Label(text, caption, fontSize, captionColor ?? Color.White);
         return button;
@@ -82,9 +66,13 @@ public static class Ui
     public static Button RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float diameter, Color face)
     {
         var obj = Element(parent, name, anchor, position, new Vector2(diameter));
-        var img = Image(obj, ShapeKind.Disc, face, raycast: true);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = img;
-        return button;
+        return Add(obj, new Button { TargetGraphic = Image(obj, ShapeKind.Disc, face, raycast: true) });
+    }
+
+    /// <summary>Adds a component whose values are set before it is created.</summary>
+    private static T Add<T>(SceneObject obj, T component) where T : Component
+    {
+        obj.AddComponent(component);
+        return component;
     }
 }

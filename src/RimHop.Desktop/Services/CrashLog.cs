@@ -1,0 +1,15 @@
+namespace RimHop.Desktop.Services;
+
+/// <summary>An error that nothing caught is written to the log, and the log closed, before the process ends.</summary>
+public static class CrashLog
+{
+    public static void Install(FileLog log) =>
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Write(log, e.ExceptionObject);
+
+    /// <summary>What the handler does, for one error.</summary>
+    public static void Write(FileLog log, object error)
+    {
+        log.Error($"The game stopped on an error nothing caught: {error}");
+        log.Dispose();
+    }
+}

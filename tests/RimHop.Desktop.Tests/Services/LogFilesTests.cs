@@ -1,0 +1,64 @@
+using RimHop.Desktop.Services;
+
+namespace RimHop.Desktop.Tests.Services;
+
+public class LogFilesTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_start_keeps_the_earlier_logs_one_generation_back_and_drops_the_oldest(int existing)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-logs-").FullName;
+        for (int n = 0; n < existing; n++) File.WriteAllText(LogFiles.Generation(dir, n), $"run -{n}");
+
+        LogFiles.Rotate(dir);
+
+        Assert.False(File.Exists(LogFiles.Generation(dir, 0)));
+        for (int n = 1; n <= LogFiles.Generations; n++)
+        {
+            string path = LogFiles.Generation(dir, n);
+            if (n <= existing) Assert.Equal($"run -{n - 1}", File.ReadAllText(path));
+            else Assert.False(File.Exists(path));
+        }
+        Assert.False(File.Exists(LogFiles.Generation(dir, LogFiles.Generations + 1)));
+    }
+
+    [Fact]
+    public void An_error_nothing_caught_is_written_to_the_log_before_the_end()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-logs-").FullName;
+        var log = new FileLog(Path.Combine(dir, LogFiles.Current), echoToStandardError: false);
+        log.Info("playing");
+
+        CrashLog.Write(log, new InvalidOperationException("the frame broke"));
+        log.Info("after the end"); // a thread still running: no longer written, never thrown
+
+        string text = File.ReadAllText(Path.Combine(dir, LogFiles.Current));
+        Assert.Contains("[error] The game stopped on an error nothing caught: System.InvalidOperationException: the frame broke", text);
+        Assert.DoesNotContain("after the end", text);
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_never_throws_and_says_so_once()
+    {
+        if (!File.Exists("/dev/full")) return; // Linux's always-full device
+        var stderr = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            var log = new FileLog("/dev/full", echoToStandardError: false);
+            for (int i = 0; i < 100; i++) log.Error("a line that finds no room");
+            log.Dispose();
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        var line = Assert.Single(DataFolderLockTests.Lines(stderr.ToString()));
+        Assert.Contains("cannot be written", line);
+    }
+}
