@@ -11,7 +11,7 @@ public static class Program
     public static int Main()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "RimHop bare window");
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.InitAudioDevice();

@@ -92,7 +92,7 @@ public static class Program
             return ExitCodes.NoWindow;
         }
 
-        var host = new WindowHost(runtime, log);
+        var host = new WindowHost(runtime, log) { Stats = options.Stats ? new FrameStats() : null };
         signals.Attach(host);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;

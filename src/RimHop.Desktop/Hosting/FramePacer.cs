@@ -19,7 +19,7 @@ internal sealed class FramePacer
     public const double MaxLag = 0.1;
 
     /// <summary>Below this much time left it spins instead of sleeping: a sleep can overshoot a millisecond.</summary>
-    public const double SpinBelow = 0.002;
+    public const double SpinBelow = 0.0015;
 
     private readonly Func<double> _now;
     private readonly Action _sleep;
