@@ -21,6 +21,9 @@ public sealed class TextureCanvas
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>How the next shapes combine with what is painted already; <see cref="CanvasBlend.Over"/> unless set.</summary>
+    public CanvasBlend Blend { get; set; } = CanvasBlend.Over;
+
     /// <summary>Paints an ellipse (a disc when both radii match).</summary>
     public void Ellipse(Vector2 centre, Vector2 radii, Color color) =>
         Fill(centre - radii - Vector2.One, centre + radii + Vector2.One, color, p =>
@@ -129,11 +132,35 @@ public sealed class TextureCanvas
             if (coverage <= 0f) continue;
             float a = color.A * coverage;
             int i = (y * Width + x) * 4;
-            // "Over" blending in premultiplied form.
-            _rgba[i] = color.R * a + _rgba[i] * (1f - a);
-            _rgba[i + 1] = color.G * a + _rgba[i + 1] * (1f - a);
-            _rgba[i + 2] = color.B * a + _rgba[i + 2] * (1f - a);
-            _rgba[i + 3] = a + _rgba[i + 3] * (1f - a);
+            float below = _rgba[i + 3];
+            switch (Blend)
+            {
+                case CanvasBlend.Atop:
+                    // Only where something is painted, keeping its coverage: patterns on a body.
+                    _rgba[i] = color.R * a * below + _rgba[i] * (1f - a);
+                    _rgba[i + 1] = color.G * a * below + _rgba[i + 1] * (1f - a);
+                    _rgba[i + 2] = color.B * a * below + _rgba[i + 2] * (1f - a);
+                    break;
+                case CanvasBlend.Behind:
+                    // Under what is painted: outlines and shadows added last.
+                    float under = a * (1f - below);
+                    _rgba[i] += color.R * under;
+                    _rgba[i + 1] += color.G * under;
+                    _rgba[i + 2] += color.B * under;
+                    _rgba[i + 3] = below + under;
+                    break;
+                case CanvasBlend.Erase:
+                    // Takes paint away: holes such as the inside of a halo.
+                    for (int k = 0; k < 4; k++) _rgba[i + k] *= 1f - a;
+                    break;
+                default:
+                    // "Over" blending in premultiplied form.
+                    _rgba[i] = color.R * a + _rgba[i] * (1f - a);
+                    _rgba[i + 1] = color.G * a + _rgba[i + 1] * (1f - a);
+                    _rgba[i + 2] = color.B * a + _rgba[i + 2] * (1f - a);
+                    _rgba[i + 3] = a + below * (1f - a);
+                    break;
+            }
         }
     }
 }

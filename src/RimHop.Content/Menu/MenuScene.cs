@@ -1,30 +1,172 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Content.Cosmetics;
 using RimHop.Content.Play;
 using RimHop.Content.Sound;
 using RimHop.Game.Progress;
+using RimHop.Game.Shop;
+using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
 
 namespace RimHop.Content.Menu;
 
-/// <summary>Scene 0 for now: the title and a way back to play. The shop, gifts and titles screens come here later.</summary>
+/// <summary>
+/// Scene 0: the menu. One wide container holds every page side by side (main menu, the three shops, titles,
+/// gifts, offers) and slides the one asked for into view; a bar with the balances stays on top; the shop's
+/// preview stages stand in the world behind the shop pages' window.
+/// </summary>
 public static class MenuScene
 {
     public const string Name = "menu";
 
     public static void Build(Scene scene)
     {
+        CosmeticPictures.PaintAll(icons: true);
+        // The record first: several components read it while they are created.
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        Stage.MainCamera(scene, PlayValues.CameraSize, Palette.Night);
-
+        Stage.MainCamera(scene, MenuValues.CameraSize, MenuValues.Background);
+        var sound = SoundCues.Build(scene);
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
+
+        var stages = PreviewStages.Build(scene);
+        var manager = scene.CreateObject("CosmeticHolder").AddComponent<Manager>();
+        manager.playerSkins = stages.Skins;
+        manager.playerTails = stages.Tails;
+        manager.playerJumpPs = stages.Jumps;
+        var shop = scene.CreateObject("ShopScript1").AddComponent<ShopScript1>();
+
         var canvas = Ui.Canvas(scene, "Menu", 10);
-        Ui.Text(canvas, "Title", "RIMHOP", Ui.Centre, new Vector2(0, 300), new Vector2(640, 160), 130f, Palette.Gold);
-        Ui.Text(canvas, "Subtitle", "hold to jump - release to fall", Ui.Centre, new Vector2(0, 190), new Vector2(640, 60), 32f, Palette.Rim);
-        Ui.Text(canvas, "Soon", "SHOP AND GIFTS COMING SOON", Ui.Centre, new Vector2(0, -380), new Vector2(640, 60), 28f, Palette.Rim.WithAlpha(0.6f));
-        var play = Ui.Button(canvas, "PlayButton", "PLAY", Ui.Centre, new Vector2(0, -120), new Vector2(380, 140), Palette.Mint, 64f);
-        play.OnClick.AddListener(() => fade.FadeTo(1));
-        canvas.AddComponent<MenuKeys>().Fade = fade;
+        var scaler = Ui.Element(canvas, "Scaler", Ui.Centre, Vector2.Zero, MenuValues.PageSize);
+        scaler.Transform.LocalScale = new Vector3(MenuValues.ReferenceScale, MenuValues.ReferenceScale, 1f);
+        var start = ShopScript1.MainMenuTarget;
+        var container = Ui.Element(scaler, "MenuContainer", Ui.Centre, new Vector2(start.X, start.Y), MenuValues.PageSize);
+        Starfield(container);
+
+        var main = MainMenuPage.Build(container);
+        var skins = ShopPage.Build(container, "Skins", MenuValues.SkinsPage, "SKINS", Palette.Gold, SkinCatalog.All.Length,
+            (i, obj) => SkinIcon(obj, i), ShopScript1.DeselectedScale);
+        var tails = ShopPage.Build(container, "Tails", MenuValues.TailsPage, "TAILS", Palette.Crown, TailCatalog.All.Length,
+            (i, obj) => RawIcon(obj, ItemIcons.Tail(i)), Vector3.One);
+        var jumps = ShopPage.Build(container, "Jumps", MenuValues.JumpsPage, "JUMPS", Palette.Sky, JumpCatalog.All.Length,
+            (i, obj) => RawIcon(obj, ItemIcons.Jump(i)), Vector3.One);
+        var titles = TitlesPage.Build(container);
+        var gifts = ComingSoonPages.BuildGifts(container);
+        var offers = ComingSoonPages.BuildOffers(container);
+        var header = MenuHeader.Build(scaler);
+        var noGold = PurchasePanels.NoGold(scaler);
+        var congrats = PurchasePanels.Congrats(scaler, stages.Confetti, kind => kind switch
+        {
+            0 => TailCatalog.All[shop.selectedTailIndex].Name,
+            1 => SkinCatalog.All[shop.selectedSkinIndex].Name,
+            _ => JumpCatalog.All[shop.selectedJumpPsIndex].Name,
+        });
+
+        shop.skinPanel = skins.Panel;
+        shop.tailPanel = tails.Panel;
+        shop.JumpPsPanel = jumps.Panel;
+        shop.SkinbuySetText = skins.BuySet;
+        shop.tailBuySetText = tails.BuySet;
+        shop.jumpPsBuySetText = jumps.BuySet;
+        shop.goldText = [header.Gold];
+        shop.crownText = [header.Crowns];
+        shop.characterList = stages.Skins;
+        shop.TailList = stages.Tails;
+        shop.jumpList = stages.Jumps;
+        shop.skinPreviewObject = stages.SkinStage;
+        shop.tailPreviwObject = stages.TailStage;
+        shop.jumpPsPreviewObject = stages.JumpStage;
+        shop.desiredmenuPosition = start;
+        shop.menuContainer = (RectTransform)container.Transform;
+        shop.shownParticle = stages.Shown;
+        shop.NoGold = Array.ConvertAll(noGold, p => p.Root);
+        shop.Congrats = Array.ConvertAll(congrats, p => p.Root);
+        shop.selectedSkinSquare = skins.Square;
+        shop.selectedTailSquare = tails.Square;
+        shop.selectedJumpSquare = jumps.Square;
+        // Only the shop pages' controls: they wait until a page has been set up. The main menu's own buttons
+        // stay out of this list, or coming back to the main menu would lock it.
+        shop.mainMenuButtons = [skins.BuyButton, tails.BuyButton, jumps.BuyButton];
+        foreach (var b in shop.mainMenuButtons) b.Interactable = false;
+
+        void Bind(Button button, Action action)
+        {
+            button.OnClick.AddListener(action);
+            button.OnClick.AddListener(sound.PlayButtonsSound);
+        }
+        Bind(main.Play, shop.OnPlayButton);
+        Bind(main.Skins, shop.OnskinsButton);
+        Bind(main.Tails, shop.OnTailsButton);
+        Bind(main.Jumps, shop.OnJumpPsButton);
+        Bind(main.Gifts, shop.OnFreeGiftsButton);
+        Bind(main.Offers, shop.OnOffersButton);
+        Bind(main.Titles, shop.OnTitlesButton);
+        Bind(main.Premium, shop.OnPremiumskinsButton);
+        Bind(main.FreeSkins, shop.onFreeSkinsButton);
+        Bind(main.Quit, shop.Quit);
+        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back }) Bind(back, shop.OnMainMenuButton);
+        skins.BuyButton.OnClick.AddListener(shop.onSkinBuySet);
+        tails.BuyButton.OnClick.AddListener(shop.onTailBuySet);
+        jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
+        foreach (var p in noGold) Bind(p.Play, shop.OnPlayButton);
+        foreach (var p in congrats) Bind(p.Close, shop.ClosingCongrats);
+
+        var state = () => SaveManager.Instance.state;
+        ShopExtras(skins, shop.SkinCost, () => state().skinOwned, () => shop.selectedSkinIndex, Array.ConvertAll(SkinCatalog.All, s => s.Name), Palette.Gold);
+        ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
+        ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
+
+        canvas.AddComponent<MenuKeys>().Shop = shop;
+        _ = fade;
+    }
+
+    private static Graphic SkinIcon(SceneObject button, int skin)
+    {
+        var image = Ui.Image(button, ShapeKind.Rectangle, Color.White, raycast: true);
+        image.Texture = SkinPictures.Icon(skin);
+        return image;
+    }
+
+    private static Graphic RawIcon(SceneObject button, Texture texture)
+    {
+        var image = button.AddComponent<RawImage>();
+        image.Texture = texture;
+        return image;
+    }
+
+    // Price tags, the name of the item on show, and the buy button's colour by what it says.
+    private static void ShopExtras(ShopPage.Parts page, int[] prices, Func<int> owned, Func<int> selected, string[] names, Color accent)
+    {
+        var tags = page.Tags.AddComponent<PriceTags>();
+        tags.Tags = Enumerable.Range(0, page.Tags.Transform.ChildCount).Select(i => page.Tags.Transform.GetChild(i).SceneObject).ToArray();
+        tags.Prices = prices;
+        tags.OwnedMask = owned;
+        var name = page.Page.AddComponent<SelectedItemName>();
+        name.Label = page.ItemName;
+        name.Selected = selected;
+        name.Names = names;
+        var look = page.BuyButton.SceneObject.AddComponent<BuyButtonLook>();
+        look.Label = page.BuySet;
+        look.Face = page.BuyButton.Image!;
+        look.Price = accent;
+        look.Select = Palette.Mint;
+        look.Current = MenuValues.CurrentFace;
+    }
+
+    // Faint specks across the whole container, so a slide from page to page is seen to move.
+    private static void Starfield(SceneObject container)
+    {
+        var field = Ui.Element(container, "Starfield", Ui.Centre, Vector2.Zero, MenuValues.PageSize);
+        uint s = 7u;
+        for (int i = 0; i < 110; i++)
+        {
+            s = s * 1664525u + 1013904223u;
+            float x = -1700f + (s >> 8) % 3400;
+            s = s * 1664525u + 1013904223u;
+            float y = -1250f + (s >> 8) % 2500;
+            s = s * 1664525u + 1013904223u;
+            float size = 1.2f + (s >> 8) % 100 / 50f;
+            Ui.Image(Ui.Element(field, "Speck", Ui.Centre, new Vector2(x, y), new Vector2(size)), ShapeKind.Disc, Palette.Rim.WithAlpha(0.12f + (s >> 16) % 20 / 100f));
+        }
     }
 }

@@ -25,6 +25,10 @@ internal static class HudBuilder
         public required SceneObject TitlePanel { get; init; }
         public required SceneObject SuccessPicture { get; init; }
         public required ParticleSystem[] RewardBursts { get; init; }
+
+        /// <summary>The gold and crown counters; the hero's cosmetics keeper writes them.</summary>
+        public required Label Gold { get; init; }
+        public required Label Crowns { get; init; }
     }
 
     private const float Button = 64f;
@@ -43,9 +47,8 @@ internal static class HudBuilder
         var wallet = Ui.Fill(hud, "Wallet");
         Icons.Coin(wallet, "GoldIcon", new Vector2(36, -150), Palette.Gold);
         Icons.CrownIcon(wallet, "CrownIcon", new Vector2(36, -198), Palette.Crown);
-        var counters = wallet.AddComponent<CurrencyLabels>();
-        counters.Gold = Counter(wallet, "Gold", -150);
-        counters.Crowns = Counter(wallet, "Crowns", -198);
+        var gold = Counter(wallet, "Gold", -150);
+        var crowns = Counter(wallet, "Crowns", -198);
 
         var title = Ui.Element(hud, "TitlePanel", Ui.Top, new Vector2(0, -118), new Vector2(420, 40));
         // The scene text is what the label keeps from level 150 on: the highest title.
@@ -78,6 +81,8 @@ internal static class HudBuilder
             TitlePanel = title,
             SuccessPicture = success,
             RewardBursts = [reward1, reward2],
+            Gold = gold,
+            Crowns = crowns,
         };
     }
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Sound;
-using RimHop.Game.Hud;
 using RimHop.Game.Play;
 using RimHop.Game.Player;
 using RimHop.Game.Progress;
-using RimHop.Platform.Audio;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Play;
@@ -31,22 +29,13 @@ public static class PlayScene
         var world = PlayWorld.Build(scene);
         var music = HudBuilder.Music(world.Camera, GameAudio.Music);
 
-        var sounds = scene.CreateObject("SoundManager");
-        var sound = sounds.AddComponent<SoundManager>();
-        sound.a = sounds.AddComponent<AudioSource>();
-        sound.soundBeep = GameAudio.Beep;
-        sound.soundFail = GameAudio.Fail;
-        sound.soundSuccess = GameAudio.Success;
-        sound.buttonsAudio = GameAudio.Click;
-        sound.jumpSound = GameAudio.Jump;
-        sound.SelectSound = GameAudio.Select;
-        sound.BuySound = GameAudio.Buy;
-        sound.NoMoney = GameAudio.NoMoney;
-        sound.rewardSound = GameAudio.Reward;
+        SoundCues.Build(scene);
 
         var hero = HeroBuilder.Build(scene);
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
         var hud = HudBuilder.Build(scene, fade);
+        hero.Cosmetics.goldText = hud.Gold;
+        hero.Cosmetics.crownText = hud.Crowns;
         var losing = Overlays.LosingScreen(scene);
         var countdown = Overlays.Countdown(scene);
         var pause = Overlays.PausePanel(scene, hud.Canvas);

@@ -27,6 +27,8 @@ public static class PlayValues
     public static readonly Color SquareColor = Palette.DotBlack;
 
     // Effects
+    public const float TailScale = 1.25f;         // the shop shows tails and jump effects close up; play sees them from
+    public const float JumpEffectScale = 1.6f;    // three times further away, so they are drawn larger here
     public const int BurstParticles = 14;
     public const int WaveParticles = 28;
     public const float GameOverDiscSize = 3f;     // scale 10 covers the zoomed-in view (10 units tall)

@@ -9,16 +9,18 @@ namespace RimHop.Content.Scenes;
 
 /// <summary>
 /// The one place that builds the game headless: a host with every scene of the catalogue registered, and the
-/// play scene loaded on a given level. Tests, the level and simulate tools, the benchmarks and the start-up
-/// warm-up all come through here.
+/// play scene loaded on a given level (or another scene of the catalogue, such as the menu). Tests, the level
+/// and simulate tools, the benchmarks and the start-up warm-up all come through here.
 /// </summary>
 public sealed class HeadlessPlay
 {
     /// <param name="level">stored as the level played before the scene loads; null leaves the store as it is</param>
     /// <param name="reached">the highest level reached (at least <paramref name="level"/>)</param>
     /// <param name="before">runs on the store after the level keys and before the scene loads</param>
+    /// <param name="scene">the scene to load: the play scene unless told</param>
     public HeadlessPlay(int? level = 1, int? reached = null, ulong seed = 1, ServiceRegistry? services = null,
-                        float frameSeconds = Time.FixedFrameSeconds, bool rethrowErrors = true, Action<IPreferenceStore>? before = null)
+                        float frameSeconds = Time.FixedFrameSeconds, bool rethrowErrors = true, Action<IPreferenceStore>? before = null,
+                        int scene = SceneCatalog.Play)
     {
         Services = services ?? new ServiceRegistry();
         if (level is int played)
@@ -29,13 +31,21 @@ public sealed class HeadlessPlay
         before?.Invoke(Services.Preferences);
         Host = NewHost(Services, seed, frameSeconds);
         Host.Runtime.RethrowComponentErrors = rethrowErrors;
-        Host.Runtime.Scenes.LoadNow(SceneCatalog.Play);
-        Game = Host.Runtime.FindFirst<GameManager>()!;
+        Host.Runtime.Scenes.LoadNow(scene);
+        _game = Host.Runtime.FindFirst<GameManager>();
     }
+
+    /// <summary>The menu scene, headless, with the level keys and the store prepared as for play.</summary>
+    public static HeadlessPlay Menu(int? level = 1, int? reached = null, ulong seed = 1, ServiceRegistry? services = null,
+                                    Action<IPreferenceStore>? before = null) =>
+        new(level, reached, seed, services, before: before, scene: SceneCatalog.Menu);
+
+    private readonly GameManager? _game;
 
     public ServiceRegistry Services { get; }
     public HeadlessHost Host { get; }
-    public GameManager Game { get; }
+    /// <summary>The play scene's game controller; the scene loaded at first must have been the play scene.</summary>
+    public GameManager Game => _game ?? throw new InvalidOperationException("The scene loaded has no game controller.");
 
     /// <summary>The losing screen's restart button.</summary>
     public Button Restart => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();

@@ -14,7 +14,7 @@ public static class SceneCatalog
     public const int Toolkit = 101;
 
     /// <summary>The scene a plain start of the program opens.</summary>
-    public const int Default = Play;
+    public const int Default = Menu;
 
     public static void RegisterAll(SceneManager scenes)
     {

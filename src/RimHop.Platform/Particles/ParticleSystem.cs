@@ -87,7 +87,10 @@ public sealed class ParticleSystem : Component, IDrawable
     public bool IsEmitting => _emitting;
 
     /// <summary>Emits that many particles at once, as far as <see cref="MaxParticles"/> allows.</summary>
-    public void Emit(int count)
+    public void Emit(int count) => EmitAt(Transform.Position, count);
+
+    /// <summary>Emits from a world position other than the system's own, such as a point along the way it came.</summary>
+    public void EmitAt(Vector3 position, int count)
     {
         if (count <= 0) return;
         EnsureCapacity();
@@ -96,7 +99,6 @@ public sealed class ParticleSystem : Component, IDrawable
         if (count <= 0) return;
 
         var rng = Runtime.Rng;
-        var position = Transform.Position;
         var centre = new Vector2(position.X, position.Y);
         float turn = Direction == EmitDirection.Cone ? TurnAboutZ(Transform.Rotation) : 0f;
         for (int i = 0; i < count; i++)

@@ -30,6 +30,8 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => _byIndex.ContainsKey(buildIndex);
 
+    public bool IsRegistered(string name) => _byName.ContainsKey(name);
+
     public int IndexOf(string name) =>
         _byName.TryGetValue(name, out var i) ? i : throw new ArgumentException($"No scene named '{name}'.", nameof(name));
 

@@ -29,6 +29,17 @@ public sealed class RectTransform : Transform
         set => _anchoredPosition = value;
     }
 
+    /// <summary>The anchored position with the local depth as its third value.</summary>
+    public Vector3 AnchoredPosition3D
+    {
+        get => new(_anchoredPosition, _z);
+        set
+        {
+            _anchoredPosition = new Vector2(value.X, value.Y);
+            _z = value.Z;
+        }
+    }
+
     /// <summary>Size added to the distance between the anchors, in pixels.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 

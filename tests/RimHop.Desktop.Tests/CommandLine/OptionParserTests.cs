@@ -2,6 +2,7 @@ using RimHop.Desktop.CommandLine;
 
 namespace RimHop.Desktop.Tests.CommandLine;
 
+[Collection(ConsoleCollection.Name)]
 public class OptionParserTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using RimHop.Bench.Durability;
 namespace RimHop.Desktop.Tests.Durability;
 
 /// <summary>Short runs of the crash-injection and fuzz checks; the long runs are commands of the benchmarks.</summary>
+[Collection(ConsoleCollection.Name)]
 public class DurabilityChecks
 {
     [Fact]

@@ -7,7 +7,7 @@ namespace RimHop.Desktop.Tests.EndToEnd;
 public class PlaySceneWindowTests
 {
     [WindowFact]
-    public void A_fresh_start_plays_the_first_level_and_quitting_leaves_a_save_that_reads_back()
+    public void The_play_scene_plays_the_first_level_and_quitting_leaves_a_save_that_reads_back()
     {
         string dir = Directory.CreateTempSubdirectory("rimhop-play-").FullName;
         string shot = Path.Combine(dir, "play.png");
@@ -23,7 +23,7 @@ public class PlaySceneWindowTests
             xdotool mouseup 1
             """;
         var (code, output) = VirtualDisplay.Run(
-            $"--frames 780 --screenshot \"{shot}\" --data-dir \"{data}\" --seed 4", driver, TimeSpan.FromSeconds(120));
+            $"--scene play --frames 780 --screenshot \"{shot}\" --data-dir \"{data}\" --seed 4", driver, TimeSpan.FromSeconds(120));
         Assert.True(code == 0, $"exit code {code}:\n{output}");
 
         var store = new FilePreferenceStore(Path.Combine(data, "preferences.json"), new MemoryLog(), new ManualClock());

@@ -2,6 +2,7 @@ using RimHop.Desktop.Services;
 
 namespace RimHop.Desktop.Tests.Services;
 
+[Collection(ConsoleCollection.Name)]
 public class LogFilesTests
 {
     [Theory]

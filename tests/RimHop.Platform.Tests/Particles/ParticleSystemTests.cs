@@ -29,6 +29,23 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void EmitAt_throws_particles_from_the_point_given_instead_of_the_systems_own()
+    {
+        var (_, ps) = WithSystem(p =>
+        {
+            p.StartSpeed = 0f;
+            p.ShapeRadius = 0f;
+        });
+        ps.EmitAt(new Vector3(-7, 4, 0), 3);
+        ps.Emit(1);
+
+        var drawn = Drawn(ps);
+        Assert.Equal(4, drawn.Count);
+        Assert.All(drawn.Take(3), c => Assert.Equal(new Vector2(-7, 4), c.Transform.Translation));
+        Assert.Equal(new Vector2(2, 3), drawn[3].Transform.Translation);
+    }
+
+    [Fact]
     public void Emit_is_capped_by_capacity_and_lifetime_ends_every_particle()
     {
         var (world, ps) = WithSystem(p =>

@@ -1,0 +1,54 @@
+using System.Numerics;
+using RimHop.Content.Art;
+using RimHop.Game.Shop;
+using RimHop.Platform.Rendering;
+
+namespace RimHop.Content.Menu;
+
+/// <summary>
+/// Every value the menu scene sets, in one place. The menu is laid out on a 360x640 reference page shown at
+/// twice that size on the 720x1280 screen: interface positions and sizes here are reference units, where
+/// the page container's targets are counted too. World values (the preview stages) are world units.
+/// </summary>
+public static class MenuValues
+{
+    // Layout
+    public const float ReferenceScale = 2f;
+    public static readonly Vector2 PageSize = new(360, 640);
+    public const float HeaderHeight = 46f;
+
+    /// <summary>Centre of a page in the container: the container's target for it, turned round.</summary>
+    public static Vector2 PagePosition(int page)
+    {
+        var t = ShopScript1.PageTarget(page);
+        return new Vector2(-t.X, -t.Y);
+    }
+
+    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8;
+
+    // Shop pages
+    public const int Columns = 5;
+    public const float Cell = 64f;
+    public const float ItemButton = 50f;
+    public const float FirstRowY = -22f;
+    public const float StageBottom = 56f, StageTop = 216f;
+    public const float BuyButtonY = 30f;
+
+    // The preview stages, in the world behind the shop pages' open window
+    public const float CameraSize = 6.4f;             // 100 pixels a unit: the hero at play's own scale is 170 pixels tall
+    public static readonly Vector3 StagePosition = new(0f, 2.55f, 0f);
+    public const float StageHeroScale = 1.25f;
+    public const float RunnerAmplitude = 2.3f;        // the tail stage's hero runs from side to side
+    public const float RunnerSpeed = 1.6f;            // radians a second of its to-and-fro
+    public const float HopHeight = 0.8f;
+    public const float HopSeconds = 0.55f;            // in the air, of every HopPeriod
+    public const float HopPeriod = 1.35f;
+
+    // Colours
+    public static readonly Color Background = Palette.Night;
+    public static readonly Color Card = Palette.Panel with { A = 1f };
+    public static readonly Color Slot = new(0.16f, 0.18f, 0.32f, 1f);
+    public static readonly Color Muted = Palette.Rim.WithAlpha(0.55f);
+    public static readonly Color NotReached = new(0.55f, 0.57f, 0.7f, 1f);
+    public static readonly Color CurrentFace = new(0.72f, 0.75f, 0.88f, 1f);
+}
