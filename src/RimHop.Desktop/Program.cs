@@ -80,6 +80,7 @@ public static class Program
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
         var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
+        var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
@@ -93,13 +94,13 @@ public static class Program
 
         var mode = new WindowMode((DesktopApplication)services.App, log);
         mode.Restore(started.Settings.Window, screen);
-        var host = new WindowHost(runtime, log) { Mode = mode };
+        var host = new WindowHost(runtime, log) { Mode = mode, Stats = options.Stats ? new FrameStats() : null };
         signals.Attach(host);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;
         host.OnWindowOpen = renderer =>
         {
-            renderer.Text = font = new Text.FontPainter(log);
+            renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
             services.Audio = audio = new Audio.RaylibAudioBackend(log);
             warmUp.Wait(log); // the scene loads next, on its own
         };

@@ -3,7 +3,7 @@ using RimHop.Platform.Rendering;
 
 namespace RimHop.Content.Art;
 
-/// <summary>The program's icon, painted like the rest of the art: the rim on a night-blue tile, a white and a black square on it, and the hero's gold disc jumping inside.</summary>
+/// <summary>The program's icon, painted like the rest of the art: the rim on a night-blue tile, a white and a deadly square on it, and the hero's gold disc jumping inside.</summary>
 public static class WindowIcon
 {
     public const int Size = 64;
@@ -16,13 +16,13 @@ public static class WindowIcon
         c.RoundedRect(Vector2.Zero, new Vector2(size), 14f * k, Palette.Night);
         c.Ring(mid, 26f * k, 22.5f * k, Palette.Rim);
         Square(c, mid + new Vector2(0, -24f * k), 6f * k, k, Palette.DotWhite, Palette.Night);
-        Square(c, mid + new Vector2(20.8f * k, 12f * k), 6f * k, k, Palette.DotBlack, Palette.Rim);
+        Square(c, mid + new Vector2(20.8f * k, 12f * k), 6f * k, k, Palette.DotDeadly, Palette.Night);
         c.Disc(mid + new Vector2(-3f * k, 4f * k), 11f * k, Palette.Gold);
         c.Disc(mid + new Vector2(0.5f * k, 1f * k), 2.4f * k, Palette.Ink); // an eye
         return c.ToTexture("icon");
     }
 
-    // A square on the rim with a thin outline, so the black one shows on the night tile.
+    // A square on the rim with a thin outline that parts it from the rim.
     private static void Square(TextureCanvas c, Vector2 centre, float half, float k, Color fill, Color outline)
     {
         c.RoundedRect(centre - new Vector2(half + 1.5f * k), centre + new Vector2(half + 1.5f * k), 2f * k, outline);

@@ -9,9 +9,13 @@ public sealed class KeyboardShortcuts : Component
 {
     public CanvasManager Canvas = null!;
 
+    /// <summary>While this shows (the losing screen), Esc, P and Start do not pause.</summary>
+    public SceneObject? Blocker;
+
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.PadStart)) Canvas.Pause();
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.PadStart)) && Blocker is not { ActiveInHierarchy: true })
+            Canvas.Pause();
         if (Input.GetKeyDown(Key.M)) Canvas.TurnSound();
     }
 }

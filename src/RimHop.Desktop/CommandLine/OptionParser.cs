@@ -23,6 +23,8 @@ public static class OptionParser
           --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
           --offline          no advert ever becomes ready (as without a connection)
+          --stats            when the window closes, print the median and 99th percentile of
+                             each part of a frame and of the interval between frames
           --help             print this text
         """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
 
@@ -54,6 +56,9 @@ public static class OptionParser
             {
                 case "--offline":
                     o = o with { Offline = true };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

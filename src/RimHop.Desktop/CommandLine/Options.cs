@@ -24,6 +24,9 @@ public sealed record Options
     /// <summary>No advert ever becomes ready.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Print the frame timings when the window closes.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>A tool command instead of the game ("level"), with its own arguments.</summary>
     public string? Command { get; init; }
 

@@ -8,9 +8,9 @@ public class OptionParserTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = OptionParser.Parse(["--data-dir", "d", "--scene", "1", "--frames", "120", "--screenshot", "s.png", "--seed", "0"], out var error);
+        var o = OptionParser.Parse(["--data-dir", "d", "--scene", "1", "--frames", "120", "--screenshot", "s.png", "--seed", "0", "--stats"], out var error);
         Assert.Null(error);
-        Assert.Equal(new Options { DataDir = "d", Scene = "1", Frames = 120, Screenshot = "s.png", Seed = 0 }, o! with { CommandArgs = [] });
+        Assert.Equal(new Options { DataDir = "d", Scene = "1", Frames = 120, Screenshot = "s.png", Seed = 0, Stats = true }, o! with { CommandArgs = [] });
     }
 
     [Theory]
