@@ -11,7 +11,7 @@ namespace RimHop.Desktop.Services;
 /// object, a value of the wrong kind or out of range, a name the game does not know) costs an error line that
 /// names it, and the default takes its place. The file itself is left as it is for the player to mend.
 /// </summary>
-public sealed record DesktopSettings
+public sealed partial record DesktopSettings
 {
     public const string FileName = "settings.json";
 
@@ -72,6 +72,7 @@ public sealed record DesktopSettings
         foreach (var section in root.EnumerateObject())
         {
             if (section.Name == "ads") settings = settings with { Ads = ReadAds(section.Value, problems) };
+            else if (ReadOutsideWorld(settings, section, problems) is { } read) settings = read;
             else problems.Report(section.Name, "is not a setting the game knows", null);
         }
         return settings;
