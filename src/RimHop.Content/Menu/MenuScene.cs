@@ -13,7 +13,7 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// Scene 0: the menu. One wide container holds every page side by side (main menu, the three shops, titles,
-/// gifts, offers) and slides the one asked for into view; a bar with the balances stays on top; the shop's
+/// gifts, offers, social) and slides the one asked for into view; a bar with the balances stays on top; the shop's
 /// preview stages stand in the world behind the shop pages' window.
 /// </summary>
 public static class MenuScene
@@ -53,6 +53,7 @@ public static class MenuScene
         var titles = TitlesPage.Build(container);
         var gifts = ComingSoonPages.BuildGifts(container);
         var offers = ComingSoonPages.BuildOffers(container);
+        var social = SocialPage.Build(container);
         var header = MenuHeader.Build(scaler);
         var noGold = PurchasePanels.NoGold(scaler);
         var congrats = PurchasePanels.Congrats(scaler, stages.Confetti, kind => kind switch
@@ -110,6 +111,7 @@ public static class MenuScene
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
         foreach (var p in noGold) Bind(p.Play, shop.OnPlayButton);
         foreach (var p in congrats) Bind(p.Close, shop.ClosingCongrats);
+        MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, Bind);
 
         var state = () => SaveManager.Instance.state;
         ShopExtras(skins, shop.SkinCost, () => state().skinOwned, () => shop.selectedSkinIndex, Array.ConvertAll(SkinCatalog.All, s => s.Name), Palette.Gold);

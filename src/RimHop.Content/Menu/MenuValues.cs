@@ -24,7 +24,7 @@ public static class MenuValues
         return new Vector2(-t.X, -t.Y);
     }
 
-    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8;
+    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8, SocialPage = 10;
 
     // Shop pages
     public const int Columns = 5;
@@ -43,6 +43,10 @@ public static class MenuValues
     public const float HopHeight = 0.8f;
     public const float HopSeconds = 0.55f;            // in the air, of every HopPeriod
     public const float HopPeriod = 1.35f;
+
+    // The social page's rewards, each paid once
+    public const int SocialCrowns = 50;   // log in, share, and each of the studio's three pages
+    public const int SocialGold = 500;    // an invitation sent to friends
 
     // Colours
     public static readonly Color Background = Palette.Night;
