@@ -51,7 +51,6 @@ internal static class SocialPage
     {
         var button = MenuUi.Button(page, name, caption, position, new Vector2(width, 40), MenuValues.Card, 15f);
         var obj = button.SceneObject;
-        ((RectTransform)obj.Transform.GetChild(0)).AnchoredPosition = new Vector2(-24, 0);
         Ui.Image(Ui.Element(obj, "Mark", Ui.Centre, new Vector2(-width / 2f + 14f, 0), new Vector2(8, 26)), ShapeKind.RoundedRectangle, accent, param: 4f);
         var tag = MenuUi.Card(obj, "Reward", new Vector2(width / 2f - 42f, 0), new Vector2(68, 26), MenuValues.Slot);
         if (crowns) MenuUi.Crown(tag, new Vector2(-20, 1), 18f);

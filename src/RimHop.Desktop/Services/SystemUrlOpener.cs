@@ -11,7 +11,7 @@ namespace RimHop.Desktop.Services;
 /// </summary>
 public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, bool>? start = null) : IUrlOpener
 {
-    private readonly Func<ProcessStartInfo, bool> _start = start ?? Start;
+    private readonly Func<ProcessStartInfo, bool> _start = start ?? StartProcess;
 
     public bool TryStart(Uri address)
     {
@@ -59,7 +59,8 @@ public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, bool>? star
         : OperatingSystem.IsMacOS() ? OpenerSystem.MacOs
         : OpenerSystem.Linux;
 
-    private static bool Start(ProcessStartInfo info)
+    /// <summary>Starts the program; a program that is not there throws, as Process.Start does.</summary>
+    public static bool StartProcess(ProcessStartInfo info)
     {
         using var process = Process.Start(info);
         return process is not null;
