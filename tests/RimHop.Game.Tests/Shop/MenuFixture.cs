@@ -18,9 +18,15 @@ namespace RimHop.Game.Tests.Shop;
 /// </summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null)
+    /// <param name="store">the store of an earlier run, for a restart; a fresh one unless given</param>
+    public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
+                       MemoryPreferenceStore? store = null)
     {
-        var services = new ServiceRegistry { Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = Analytics };
+        Store = store ?? new MemoryPreferenceStore();
+        var services = new ServiceRegistry
+        {
+            Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = Analytics, Web = Web, Social = Social, Ads = Ads,
+        };
         var menu = HeadlessPlay.Menu(level: 1, reached: reached, services: services, before: _ =>
         {
             if (record is not null)
@@ -38,7 +44,10 @@ internal sealed class MenuFixture
         Step();
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
+    public MemoryPreferenceStore Store { get; }
+    public MemoryUrlOpener Web { get; } = new();
+    public MemorySocialNetwork Social { get; } = new();
+    public MemoryAdvertising Ads { get; } = new();
     public MemoryLog Log { get; } = new();
     public MemoryApplication App { get; } = new();
     public MemoryAudioBackend Audio { get; } = new();
