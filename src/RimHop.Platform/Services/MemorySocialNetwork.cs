@@ -14,6 +14,8 @@ public sealed class MemorySocialNetwork : ISocialNetwork
     private Action? _answer;
     private Action? _cancel;
     private Action<string>? _fail;
+    private Action<ShareResult>? _share;
+    private Action<AppRequestResult>? _request;
 
     public bool Offline { get; set; }
     public bool IsInitialized { get; set; }
@@ -52,6 +54,7 @@ public sealed class MemorySocialNetwork : ISocialNetwork
                            int? maxRecipients, string data, string title, Action<AppRequestResult> callback)
     {
         Calls.Add("AppRequest");
+        _request = callback;
         Open(title + ": " + message,
              () => callback(new AppRequestResult(null, "{\"request\":\"1\",\"to\":[\"2\"]}",
                                                  new Dictionary<string, object> { ["request"] = "1", ["to"] = "2" })),
@@ -62,6 +65,7 @@ public sealed class MemorySocialNetwork : ISocialNetwork
     public void ShareLink(Uri contentUrl, string contentTitle, string contentDescription, Uri? photoUrl, Action<ShareResult> callback)
     {
         Calls.Add("ShareLink");
+        _share = callback;
         Open($"{contentTitle} {contentDescription} {contentUrl.AbsoluteUri} {photoUrl?.AbsoluteUri}",
              () => callback(new ShareResult(false, null, "post_1")),
              () => callback(new ShareResult(true, null, null)),
@@ -87,8 +91,19 @@ public sealed class MemorySocialNetwork : ISocialNetwork
         Close(() => fail(error));
     }
 
-    /// <summary>Answers the open dialog with a result the test builds itself.</summary>
-    public void Answer(Action answer) => Close(answer);
+    /// <summary>Answers the open share dialog with a result the test builds itself.</summary>
+    public void Answer(ShareResult result)
+    {
+        var callback = _share ?? throw new InvalidOperationException("no share dialog is open");
+        Close(() => callback(result));
+    }
+
+    /// <summary>Answers the open invitation dialog with a result the test builds itself.</summary>
+    public void Answer(AppRequestResult result)
+    {
+        var callback = _request ?? throw new InvalidOperationException("no invitation dialog is open");
+        Close(() => callback(result));
+    }
 
     private void Open(string what, Action accept, Action cancel, Action<string> fail)
     {
@@ -111,6 +126,8 @@ public sealed class MemorySocialNetwork : ISocialNetwork
         bool shown = !(Offline || !IsInitialized);
         _answer = _cancel = null;
         _fail = null;
+        _share = null;
+        _request = null;
         if (shown) _visibility?.Invoke(true);
         answer();
     }

@@ -18,11 +18,13 @@ namespace RimHop.Game.Tests.Shop;
 /// </summary>
 internal sealed class MenuFixture
 {
+    /// <param name="socialOffline">the social network cannot be reached from the start</param>
     /// <param name="store">the store of an earlier run, for a restart; a fresh one unless given</param>
     public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
-                       MemoryPreferenceStore? store = null)
+                       MemoryPreferenceStore? store = null, bool socialOffline = false)
     {
         Store = store ?? new MemoryPreferenceStore();
+        Social.Offline = socialOffline;
         var services = new ServiceRegistry
         {
             Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = Analytics, Web = Web, Social = Social, Ads = Ads,
