@@ -99,7 +99,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
             _results.Enqueue(() => callback(new ShareResult(false, error, null)));
             return;
         }
-        string picture = photoUrl is null ? "" : $"\nwith the picture {photoUrl.AbsoluteUri}";
+        string picture = photoUrl is null ? "" : $"\n\nwith the picture\n{photoUrl.AbsoluteUri}";
         Open("SHARE A LINK", $"On your timeline:\n\n{contentTitle.Trim()}\n{contentDescription}\n{contentUrl.AbsoluteUri}{picture}",
              () => callback(new ShareResult(false, null, NextId())),
              () => callback(new ShareResult(true, null, null)));

@@ -33,7 +33,7 @@ public sealed class SocialDialog : Component
         Ui.Image(bar, ShapeKind.RoundedRectangle, Brand, 40f);
         Ui.Text(bar, "Network", "SOCIAL NETWORK", Ui.Centre, Vector2.Zero, new Vector2(600, 50), 36f, Color.White);
         dialog._title = Ui.Text(card, "Title", "", Ui.Centre, new Vector2(0, 210), new Vector2(580, 60), 40f, Ink);
-        dialog._body = Ui.Text(card, "Body", "", Ui.Centre, new Vector2(0, 20), new Vector2(560, 280), 28f, Ink);
+        dialog._body = Ui.Text(card, "Body", "", Ui.Centre, new Vector2(0, 20), new Vector2(580, 300), 21f, Ink);
 
         dialog.Accept = Ui.Button(card, "AcceptButton", "ACCEPT", Ui.Centre, new Vector2(140, -290), new Vector2(240, 90), Brand, 34f);
         dialog.Accept.OnClick.AddListener(network.AcceptDialog);
