@@ -12,16 +12,22 @@ public sealed class MenuKeys : Component
 {
     public ShopScript1 Shop = null!;
 
+    /// <summary>The panels of the outside world over the menu: closes the topmost open one, if any.</summary>
+    public Func<bool>? CloseOutsidePanel;
+    public Func<bool>? OutsidePanelOpen;
+
     protected override void OnUpdate()
     {
         if (Input.GetKeyDown(Key.Escape)) Back();
-        if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) && !AnyOpen(Shop.Congrats))
+        if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) && !AnyOpen(Shop.Congrats)
+            && OutsidePanelOpen?.Invoke() != true)
             Shop.OnPlayButton();
     }
 
     /// <summary>One step back: what Esc does.</summary>
     public void Back()
     {
+        if (CloseOutsidePanel?.Invoke() == true) return;
         if (AnyOpen(Shop.Congrats))
         {
             Shop.ClosingCongrats();

@@ -13,8 +13,9 @@ namespace RimHop.Content.Menu;
 /// </summary>
 internal static class MenuOutside
 {
-    public static void Build(SceneObject scaler, ShopScript1 shop, SocialPage.Parts social, Button socialButton, ParticleSystem confetti,
-                             Action<Button, Action> bind)
+    /// <returns>the outside world's panels over the menu, topmost first</returns>
+    public static SceneObject[] Build(SceneObject scaler, ShopScript1 shop, SocialPage.Parts social, Button socialButton, ParticleSystem confetti,
+                                      Action<Button, Action> bind)
     {
         var rate = RatePanels.Build(scaler, confetti);
         var notices = OutsideNotices.Build(scaler, confetti);
@@ -61,5 +62,6 @@ internal static class MenuOutside
         bind(socialButton, shop.OnSocialButton);
 
         scaler.AddComponent<EngagementCheck>().Shop = shop;
+        return [notices.LinkNotice, notices.NoConnection, notices.Congrats, rate.Reward, rate.Panel, rate.Offer];
     }
 }

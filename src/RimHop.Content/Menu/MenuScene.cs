@@ -111,14 +111,22 @@ public static class MenuScene
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
         foreach (var p in noGold) Bind(p.Play, shop.OnPlayButton);
         foreach (var p in congrats) Bind(p.Close, shop.ClosingCongrats);
-        MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, Bind);
+        var outside = MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, Bind);
 
         var state = () => SaveManager.Instance.state;
         ShopExtras(skins, shop.SkinCost, () => state().skinOwned, () => shop.selectedSkinIndex, Array.ConvertAll(SkinCatalog.All, s => s.Name), Palette.Gold);
         ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
         ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
 
-        canvas.AddComponent<MenuKeys>().Shop = shop;
+        var keys = canvas.AddComponent<MenuKeys>();
+        keys.Shop = shop;
+        keys.OutsidePanelOpen = () => Array.Exists(outside, p => p.ActiveSelf);
+        keys.CloseOutsidePanel = () =>
+        {
+            var open = Array.Find(outside, p => p.ActiveSelf);
+            open?.SetActive(false);
+            return open is not null;
+        };
         _ = fade;
     }
 

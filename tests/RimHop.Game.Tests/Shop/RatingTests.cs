@@ -179,4 +179,16 @@ public class RatingTests
         Assert.False(menu.Shop.Rongrats!.ActiveSelf);
         Assert.False(menu.Shop.ratePanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void Esc_closes_the_open_prompt_instead_of_quitting_and_Enter_does_not_play_under_it()
+    {
+        var menu = ReadyToRate();
+        menu.Press(Platform.Input.Key.Enter);
+        Assert.False(menu.Log.Contains("play"));
+        menu.Press(Platform.Input.Key.Escape);
+        Assert.False(menu.Shop.ratePanel!.ActiveSelf);
+        Assert.False(menu.App.QuitRequested);
+        Assert.True(menu.State.ReadyToRate && !menu.State.rated);
+    }
 }
