@@ -13,6 +13,8 @@ public class SocialTests
 {
     public enum Act { LogIn, Share, Invite, Youtube, Twitter, Instagram }
 
+    public static TheoryData<Act> AllActs => new(Enum.GetValues<Act>());
+
     private static readonly string[] EventKeys =
         ["Days:", "Level reached:", "TotalVidRew", "totalSecVid", "Crown", "gold", "selectedSkin", "selectedTail", "selectedJump"];
 
@@ -96,12 +98,7 @@ public class SocialTests
     }
 
     [Theory]
-    [InlineData(Act.LogIn)]
-    [InlineData(Act.Share)]
-    [InlineData(Act.Invite)]
-    [InlineData(Act.Youtube)]
-    [InlineData(Act.Twitter)]
-    [InlineData(Act.Instagram)]
+    [MemberData(nameof(AllActs))]
     public void Each_action_pays_once_locks_its_button_and_reports_with_values_after_the_payout(Act act)
     {
         var page = new Page();
@@ -185,12 +182,7 @@ public class SocialTests
     }
 
     [Theory]
-    [InlineData(Act.LogIn)]
-    [InlineData(Act.Share)]
-    [InlineData(Act.Invite)]
-    [InlineData(Act.Youtube)]
-    [InlineData(Act.Twitter)]
-    [InlineData(Act.Instagram)]
+    [MemberData(nameof(AllActs))]
     public void Offline_no_video_is_ready_so_no_action_starts(Act act)
     {
         var page = new Page(online: false);
