@@ -130,7 +130,7 @@ public static class Program
         services.Ads = new SimulatedAdNetwork(runtime, adSettings);
         if (adSettings.Offline) log.Info("Adverts are off line: none will become ready.");
         ConnectOutsideWorld(services, runtime, settings, options.Offline, log);
-        SceneCatalog.RegisterAll(runtime.Scenes);
+        SceneCatalog.RegisterAll(runtime.Scenes, settings.Gifts);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
         return new Started(services, runtime);

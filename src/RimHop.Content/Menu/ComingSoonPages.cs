@@ -7,28 +7,11 @@ using RimHop.Platform.UI;
 namespace RimHop.Content.Menu;
 
 /// <summary>
-/// The pages whose rewards come in a later version: the gifts page (where the free-gifts, premium-skins and
-/// free-skins buttons all lead) and the offers page. They say so, and offer nothing that does not work.
+/// The offers page, whose special offers come in a later version: it says so, and offers nothing that does not work.
 /// </summary>
 internal static class ComingSoonPages
 {
-    public sealed record Gifts(SceneObject Page, Button Back, Game.Shop.CharacterChanger Friends);
-
     public sealed record Offers(SceneObject Page, Button Back);
-
-    public static Gifts BuildGifts(SceneObject container)
-    {
-        var page = MenuUi.Page(container, "Gifts", MenuValues.GiftsPage);
-        MenuUi.Title(page, "GIFTS", Palette.Coral);
-        var back = MenuUi.Back(page);
-        Soon(page, "FreeGifts", 176, "FREE GIFTS", "Chests that fill up again while you play.", Palette.Coral);
-        Soon(page, "PremiumSkins", 84, "PREMIUM SKINS", "Rare looks for the hero.", Palette.Violet);
-        Soon(page, "FreeSkins", -8, "FREE SKINS", "Skins for watching a short video.", Palette.Mint);
-        var friends = MenuUi.Card(page, "Friends", new Vector2(0, -150), new Vector2(316, 150));
-        Ui.Text(friends, "Heading", "FRIENDS", Ui.Centre, new Vector2(0, 56), new Vector2(280, 24), 17f, Palette.Sky);
-        Ui.Text(friends, "Soon", "COMING SOON", Ui.Centre, new Vector2(0, -58), new Vector2(280, 18), 11f, MenuValues.Muted);
-        return new Gifts(page, back, FriendsPicker.Build(friends));
-    }
 
     public static Offers BuildOffers(SceneObject container)
     {

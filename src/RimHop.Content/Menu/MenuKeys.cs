@@ -1,6 +1,7 @@
 using RimHop.Game.Shop;
 using RimHop.Platform.Input;
 using RimHop.Platform.Scenes;
+using RimHop.Platform.UI;
 
 namespace RimHop.Content.Menu;
 
@@ -12,22 +13,26 @@ public sealed class MenuKeys : Component
 {
     public ShopScript1 Shop = null!;
 
-    /// <summary>The panels of the outside world over the menu: closes the topmost open one, if any.</summary>
-    public Func<bool>? CloseOutsidePanel;
-    public Func<bool>? OutsidePanelOpen;
+    /// <summary>Close controls of other panels (the gifts page's): Esc presses the one whose panel is open.</summary>
+    public List<Button> PanelCloses = new();
 
     protected override void OnUpdate()
     {
         if (Input.GetKeyDown(Key.Escape)) Back();
         if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) && !AnyOpen(Shop.Congrats)
-            && OutsidePanelOpen?.Invoke() != true)
+            && OpenPanelClose() is null)
             Shop.OnPlayButton();
     }
 
     /// <summary>One step back: what Esc does.</summary>
     public void Back()
     {
-        if (CloseOutsidePanel?.Invoke() == true) return;
+        // A panel that cannot close yet (the crown roll still turning) keeps Esc to itself.
+        if (OpenPanelClose() is { } close)
+        {
+            close.Click();
+            return;
+        }
         if (AnyOpen(Shop.Congrats))
         {
             Shop.ClosingCongrats();
@@ -41,6 +46,13 @@ public sealed class MenuKeys : Component
         }
         if (Shop.IsOnMainMenu) Shop.Quit();
         else Shop.OnMainMenuButton();
+    }
+
+    private Button? OpenPanelClose()
+    {
+        foreach (var b in PanelCloses)
+            if (b.SceneObject.ActiveInHierarchy) return b;
+        return null;
     }
 
     private static bool AnyOpen(SceneObject[] panels)

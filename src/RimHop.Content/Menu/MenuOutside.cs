@@ -9,16 +9,16 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// Puts the menu's outside-world parts together: the social page and its manager, the engagement reward and
-/// rating panel on the shop, the store rating, and the page opener with its no-browser notice.
+/// rating panel on the shop, and the page opener with its no-browser notice.
 /// </summary>
 internal static class MenuOutside
 {
-    /// <returns>the outside world's panels over the menu, topmost first</returns>
-    public static SceneObject[] Build(SceneObject scaler, ShopScript1 shop, SocialPage.Parts social, Button socialButton, ParticleSystem confetti,
+    /// <returns>the close controls of the outside world's panels over the menu, topmost first</returns>
+    public static Button[] Build(SceneObject scaler, ShopScript1 shop, SocialPage.Parts social, Button socialButton, ParticleSystem confetti,
                                       Action<Button, Action> bind)
     {
         var rate = RatePanels.Build(scaler, confetti);
-        var notices = OutsideNotices.Build(scaler, confetti);
+        var notices = OutsideNotices.Build(scaler);
         var scene = scaler.Scene!;
 
         shop.Rongrats = rate.Offer;
@@ -38,7 +38,6 @@ internal static class MenuOutside
         var pages = scene.CreateObject("WebPages").AddComponent<WebPages>();
         pages.notice = notices.LinkNotice;
         pages.noticeAddress = notices.LinkAddress;
-        scene.CreateObject("StoreRating").AddComponent<StoreRating>();
 
         var fb = social.Page.AddComponent<FaceBookManager>();
         fb.logInFButton = social.LogIn.SceneObject;
@@ -50,7 +49,6 @@ internal static class MenuOutside
         fb.CrownsTogive = MenuValues.SocialCrowns;
         fb.goldToGive = MenuValues.SocialGold;
         fb.NoConnectionError = notices.NoConnection;
-        fb.CongratsCrGl = notices.Congrats;
         bind(social.LogIn, fb.FBLogin);
         bind(social.LogOut, fb.facebookLogout);
         bind(social.Share, fb.Share);
@@ -62,6 +60,6 @@ internal static class MenuOutside
         bind(socialButton, shop.OnSocialButton);
 
         scaler.AddComponent<EngagementCheck>().Shop = shop;
-        return [notices.LinkNotice, notices.NoConnection, notices.Congrats, rate.Reward, rate.Panel, rate.Offer];
+        return [notices.LinkClose, notices.NoConnectionClose, rate.RewardOk, .. rate.Close, rate.Later];
     }
 }

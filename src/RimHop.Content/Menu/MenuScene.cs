@@ -1,6 +1,7 @@
 using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Cosmetics;
+using RimHop.Content.Menu.Gifts;
 using RimHop.Content.Play;
 using RimHop.Content.Sound;
 using RimHop.Game.Progress;
@@ -20,7 +21,9 @@ public static class MenuScene
 {
     public const string Name = "menu";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new GiftSettings());
+
+    public static void Build(Scene scene, GiftSettings giftSettings)
     {
         CosmeticPictures.PaintAll(icons: true);
         // The record first: several components read it while they are created.
@@ -51,7 +54,6 @@ public static class MenuScene
         var jumps = ShopPage.Build(container, "Jumps", MenuValues.JumpsPage, "JUMPS", Palette.Sky, JumpCatalog.All.Length,
             (i, obj) => RawIcon(obj, ItemIcons.Jump(i)), Vector3.One);
         var titles = TitlesPage.Build(container);
-        var gifts = ComingSoonPages.BuildGifts(container);
         var offers = ComingSoonPages.BuildOffers(container);
         var social = SocialPage.Build(container);
         var header = MenuHeader.Build(scaler);
@@ -95,6 +97,10 @@ public static class MenuScene
             button.OnClick.AddListener(action);
             button.OnClick.AddListener(sound.PlayButtonsSound);
         }
+        // The gifts page with its panels over the whole menu, and the shop's crown video.
+        var gifts = GiftsPage.Build(container, scaler, giftSettings, Bind);
+        var panelCloses = gifts.Closes.ToList();
+        ShopVideo.Build(scaler, [tails.Page, jumps.Page], offers.Page, giftSettings.VidFixedCrowns, Bind, panelCloses);
         Bind(main.Play, shop.OnPlayButton);
         Bind(main.Skins, shop.OnskinsButton);
         Bind(main.Tails, shop.OnTailsButton);
@@ -120,13 +126,7 @@ public static class MenuScene
 
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Shop = shop;
-        keys.OutsidePanelOpen = () => Array.Exists(outside, p => p.ActiveSelf);
-        keys.CloseOutsidePanel = () =>
-        {
-            var open = Array.Find(outside, p => p.ActiveSelf);
-            open?.SetActive(false);
-            return open is not null;
-        };
+        keys.PanelCloses = [.. outside, .. panelCloses];
         _ = fade;
     }
 

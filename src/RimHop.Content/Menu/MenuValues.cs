@@ -44,6 +44,16 @@ public static class MenuValues
     public const float HopSeconds = 0.55f;            // in the air, of every HopPeriod
     public const float HopPeriod = 1.35f;
 
+    // Gifts page: waits in milliseconds, as the gifts controller takes them, and the fixed payouts
+    public const float FreeChestMs = 12 * 60 * 60 * 1000f;    // "FREE GOLD EVERY 12 HOURS !"
+    public const float DailyChestMs = 24 * 60 * 60 * 1000f;   // "FREE GOLD EVERY DAY!"
+    public const float VideoRewardMs = 30 * 60 * 1000f;       // the crown roll, the crown video and the gold video
+    public const int GoldGift = 250;
+    public const int VidFixedCrowns = 30;
+    public const int VidFixedGold = 300;
+    public const float RollItemSize = 240f;                    // a roll item, in the roll's own units (300 apart)
+    public const float RollScale = 0.3f;                       // the roll's units to reference units
+
     // The social page's rewards, each paid once
     public const int SocialCrowns = 50;   // log in, share, and each of the studio's three pages
     public const int SocialGold = 500;    // an invitation sent to friends

@@ -1,3 +1,4 @@
+using RimHop.Content.Menu;
 using RimHop.Game.Play;
 using RimHop.Game.Progress;
 using RimHop.Platform.Hosting;
@@ -18,9 +19,10 @@ public sealed class HeadlessPlay
     /// <param name="reached">the highest level reached (at least <paramref name="level"/>)</param>
     /// <param name="before">runs on the store after the level keys and before the scene loads</param>
     /// <param name="scene">the scene to load: the play scene unless told</param>
+    /// <param name="gifts">the gifts page's waits and payouts; the menu's own values when null</param>
     public HeadlessPlay(int? level = 1, int? reached = null, ulong seed = 1, ServiceRegistry? services = null,
                         float frameSeconds = Time.FixedFrameSeconds, bool rethrowErrors = true, Action<IPreferenceStore>? before = null,
-                        int scene = SceneCatalog.Play)
+                        int scene = SceneCatalog.Play, GiftSettings? gifts = null)
     {
         Services = services ?? new ServiceRegistry();
         if (level is int played)
@@ -29,7 +31,7 @@ public sealed class HeadlessPlay
             Services.Preferences.SetInt(Util.LEVEL_UNLOCKED, reached ?? played);
         }
         before?.Invoke(Services.Preferences);
-        Host = NewHost(Services, seed, frameSeconds);
+        Host = NewHost(Services, seed, frameSeconds, gifts);
         Host.Runtime.RethrowComponentErrors = rethrowErrors;
         Host.Runtime.Scenes.LoadNow(scene);
         _game = Host.Runtime.FindFirst<GameManager>();
@@ -37,8 +39,8 @@ public sealed class HeadlessPlay
 
     /// <summary>The menu scene, headless, with the level keys and the store prepared as for play.</summary>
     public static HeadlessPlay Menu(int? level = 1, int? reached = null, ulong seed = 1, ServiceRegistry? services = null,
-                                    Action<IPreferenceStore>? before = null) =>
-        new(level, reached, seed, services, before: before, scene: SceneCatalog.Menu);
+                                    Action<IPreferenceStore>? before = null, GiftSettings? gifts = null) =>
+        new(level, reached, seed, services, before: before, scene: SceneCatalog.Menu, gifts: gifts);
 
     private readonly GameManager? _game;
 
@@ -51,10 +53,11 @@ public sealed class HeadlessPlay
     public Button Restart => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
 
     /// <summary>A headless host that knows every scene of the game, with nothing loaded yet.</summary>
-    public static HeadlessHost NewHost(ServiceRegistry services, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds)
+    public static HeadlessHost NewHost(ServiceRegistry services, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds,
+                                       GiftSettings? gifts = null)
     {
         var host = new HeadlessHost(services, seed, frameSeconds);
-        SceneCatalog.RegisterAll(host.Runtime.Scenes);
+        SceneCatalog.RegisterAll(host.Runtime.Scenes, gifts);
         return host;
     }
 }

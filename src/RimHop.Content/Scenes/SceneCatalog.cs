@@ -16,9 +16,11 @@ public static class SceneCatalog
     /// <summary>The scene a plain start of the program opens.</summary>
     public const int Default = Menu;
 
-    public static void RegisterAll(SceneManager scenes)
+    /// <param name="gifts">the gifts page's waits and payouts; the menu's own values when null</param>
+    public static void RegisterAll(SceneManager scenes, GiftSettings? gifts = null)
     {
-        scenes.Register(Menu, MenuScene.Name, MenuScene.Build);
+        var giftSettings = gifts ?? new GiftSettings();
+        scenes.Register(Menu, MenuScene.Name, scene => MenuScene.Build(scene, giftSettings));
         scenes.Register(Play, PlayScene.Name, PlayScene.Build);
         scenes.Register(Pipeline, PipelineScene.Name, PipelineScene.Build);
         scenes.Register(Toolkit, ToolkitScene.Name, ToolkitScene.Build);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using RimHop.Content.Menu;
 using RimHop.Platform.Ads;
 using RimHop.Platform.Services;
 
@@ -21,6 +22,9 @@ public sealed partial record DesktopSettings
     private const double MaxSeconds = 600;
 
     public AdSettings Ads { get; init; } = new();
+
+    /// <summary>The gifts page's waits and payouts (DesktopSettings.Gifts.cs).</summary>
+    public GiftSettings Gifts { get; init; } = new();
 
     private static readonly JsonDocumentOptions s_json = new()
     {
@@ -72,6 +76,7 @@ public sealed partial record DesktopSettings
         foreach (var section in root.EnumerateObject())
         {
             if (section.Name == "ads") settings = settings with { Ads = ReadAds(section.Value, problems) };
+            else if (section.Name == GiftsSection) settings = settings with { Gifts = ReadGifts(section.Value, problems) };
             else if (ReadOutsideWorld(settings, section, problems) is { } read) settings = read;
             else problems.Report(section.Name, "is not a setting the game knows", null);
         }

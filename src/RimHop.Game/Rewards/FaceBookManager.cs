@@ -34,8 +34,8 @@ public sealed class FaceBookManager : Component
     public ShopScript1? shop;
     public SceneObject? NoConnectionError;
 
-    /// <summary>The congratulation panel shown after a payout, shared with the gifts page.</summary>
-    public SceneObject? CongratsCrGl;
+    // The gifts page's congratulation panel, shown after a payout.
+    private SceneObject? CongratsCrGl;
 
     private static saveState State => SaveManager.Instance.state;
     private ISocialNetwork FB => Services.Social;
@@ -53,6 +53,7 @@ public sealed class FaceBookManager : Component
 
     protected override void OnStart()
     {
+        CongratsCrGl = Runtime.FindFirst<GiftsScript>()?.CongratsCrGl;
         CheckIfYoutubeSubs();
         CheckIfTwitterFollowed();
         CheckIfInstaFollow();

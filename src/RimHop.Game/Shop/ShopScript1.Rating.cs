@@ -59,10 +59,10 @@ public sealed partial class ShopScript1
     /// <summary>Rating prompt, yes: the store page; recorded only if it opened.</summary>
     public void Yes2()
     {
-        var rating = Runtime.FindFirst<StoreRating>();
+        var rating = Runtime.FindFirst<GiftsScript>();
         if (rating is null)
         {
-            Log.Error("No store rating in the scene: the store page cannot be opened.");
+            Log.Error("No gifts controller in the scene: the store page cannot be opened.");
             return;
         }
         if (!rating.RateUs()) return;

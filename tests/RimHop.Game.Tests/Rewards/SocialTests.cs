@@ -61,12 +61,14 @@ public class SocialTests
         /// <summary>Closes whichever notice is open with its own button, as the player would before the next tap.</summary>
         public void Dismiss()
         {
-            foreach (var panel in new[] { Manager.NoConnectionError!, Manager.CongratsCrGl! })
-                if (panel.ActiveSelf) Menu.Click(panel.Find("Card")!.Find("CloseButton")!.GetRequiredComponent<Button>());
+            foreach (var panel in new[] { Manager.NoConnectionError!, CongratsPanel })
+                if (panel.ActiveSelf) Menu.Click(panel.GetComponentsInChildren<Button>().Single());
         }
 
         public bool NoConnection => Manager.NoConnectionError!.ActiveSelf;
-        public bool Congrats => Manager.CongratsCrGl!.ActiveSelf;
+        /// <summary>The gifts page's congratulation panel, which the social actions share.</summary>
+        public SceneObject CongratsPanel => Menu.Find<GiftsScript>().CongratsCrGl!;
+        public bool Congrats => CongratsPanel.ActiveSelf;
     }
 
     private static bool UsesDialog(Act act) => act is Act.LogIn or Act.Share or Act.Invite;

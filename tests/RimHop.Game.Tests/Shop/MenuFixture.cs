@@ -21,15 +21,18 @@ internal sealed class MenuFixture
     /// <param name="socialOffline">the social network cannot be reached from the start</param>
     /// <param name="store">the store of an earlier run, for a restart; a fresh one unless given</param>
     public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
+                       GiftSettings? gifts = null, IAnalytics? analytics = null, ManualClock? clock = null,
                        MemoryPreferenceStore? store = null, bool socialOffline = false)
     {
+        Clock = clock ?? new ManualClock();
         Store = store ?? new MemoryPreferenceStore();
         Social.Offline = socialOffline;
         var services = new ServiceRegistry
         {
-            Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = Analytics, Web = Web, Social = Social, Ads = Ads,
+            Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = analytics ?? Analytics, Clock = Clock, Ads = Ads,
+            Web = Web, Social = Social,
         };
-        var menu = HeadlessPlay.Menu(level: 1, reached: reached, services: services, before: _ =>
+        var menu = HeadlessPlay.Menu(level: 1, reached: reached, services: services, gifts: gifts, before: _ =>
         {
             if (record is not null)
             {
@@ -49,11 +52,13 @@ internal sealed class MenuFixture
     public MemoryPreferenceStore Store { get; }
     public MemoryUrlOpener Web { get; } = new();
     public MemorySocialNetwork Social { get; } = new();
-    public MemoryAdvertising Ads { get; } = new();
     public MemoryLog Log { get; } = new();
     public MemoryApplication App { get; } = new();
     public MemoryAudioBackend Audio { get; } = new();
     public MemoryAnalytics Analytics { get; } = new();
+    public ManualClock Clock { get; }
+    /// <summary>No advert is ready until a test says so.</summary>
+    public MemoryAdvertising Ads { get; } = new();
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public ShopScript1 Shop { get; }

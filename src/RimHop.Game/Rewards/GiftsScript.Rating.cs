@@ -1,11 +1,10 @@
 using RimHop.Game.Hud;
 using RimHop.Game.Progress;
-using RimHop.Platform.Scenes;
 
 namespace RimHop.Game.Rewards;
 
-/// <summary>Opens the game's page in the store once, when the player agrees to rate it.</summary>
-public sealed class StoreRating : Component
+// The store page, opened once when the player agrees to rate the game in the shop's prompt.
+public sealed partial class GiftsScript
 {
     /// <returns>false only when the store page should have opened and did not; the record is then left as it was</returns>
     public bool RateUs()

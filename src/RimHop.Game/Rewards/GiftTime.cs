@@ -1,0 +1,43 @@
+using System.Globalization;
+using RimHop.Platform.Services;
+
+namespace RimHop.Game.Rewards;
+
+/// <summary>
+/// The arithmetic of the gift timers: stored times are decimal counts of 100-nanosecond ticks, waits are
+/// milliseconds, and a countdown reads "H H MM M SS S ".
+/// </summary>
+public static class GiftTime
+{
+    public const long TicksPerMillisecond = 10_000;
+
+    /// <summary>Seconds still to wait; below zero once the interval has passed. <paramref name="now"/> is not before <paramref name="stored"/>.</summary>
+    public static float RemainingSeconds(ulong now, ulong stored, float intervalMs)
+    {
+        ulong elapsedMs = (now - stored) / TicksPerMillisecond;
+        return (intervalMs - elapsedMs) / 1000f;
+    }
+
+    /// <summary>
+    /// "11 H 05 M 09 S " for 11 h 5 min 9 s. The seconds are rounded to the nearest whole one and the rounding
+    /// carries, so 119.6 s reads "0 H 02 M 00 S ".
+    /// </summary>
+    public static string Countdown(float remainingSeconds)
+    {
+        long total = (long)Math.Round(Math.Max(0.0, remainingSeconds), MidpointRounding.AwayFromZero);
+        long h = total / 3600, m = total % 3600 / 60, s = total % 60;
+        return string.Create(CultureInfo.InvariantCulture, $"{h} H {m:00} M {s:00} S ");
+    }
+
+    /// <summary>A stored time as the game writes it; anything else (edited, damaged) reads as 0 with a warning.</summary>
+    public static ulong Parse(string text, string key, ILog log)
+    {
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong ticks)) return ticks;
+        log.Warning($"Stored time '{Shown(text)}' under \"{key}\" is not a decimal tick count; it reads as 0, so that reward is ready.");
+        return 0;
+    }
+
+    public static string Format(ulong ticks) => ticks.ToString(CultureInfo.InvariantCulture);
+
+    private static string Shown(string text) => text.Length <= 32 ? text : text[..29] + "...";
+}
