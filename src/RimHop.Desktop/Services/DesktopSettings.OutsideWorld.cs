@@ -23,46 +23,40 @@ public sealed partial record DesktopSettings
         _ => null,
     };
 
-    private static GameLinks ReadLinks(JsonElement section, Problems problems)
-    {
-        var links = new GameLinks();
-        if (!IsSection(section, "links", problems)) return links;
-        foreach (var value in section.EnumerateObject())
+    private static GameLinks ReadLinks(JsonElement section, Problems problems) =>
+        ReadSection(section, "links", new GameLinks(), problems, (links, key, v, name) => key switch
         {
-            string name = "links." + value.Name;
-            var v = value.Value;
-            links = value.Name switch
-            {
-                "storePage" => links with { StorePage = Address(v, name, links.StorePage, problems) },
-                "messengerPage" => links with { MessengerPage = Address(v, name, links.MessengerPage, problems) },
-                "youtubePage" => links with { YoutubePage = Address(v, name, links.YoutubePage, problems) },
-                "twitterPage" => links with { TwitterPage = Address(v, name, links.TwitterPage, problems) },
-                "instagramPage" => links with { InstagramPage = Address(v, name, links.InstagramPage, problems) },
-                "sharedLink" => links with { SharedLink = Address(v, name, links.SharedLink, problems) },
-                "sharedPicture" => links with { SharedPicture = Address(v, name, links.SharedPicture, problems) },
-                _ => Ignored(links, name, problems),
-            };
-        }
-        return links;
-    }
+            "storePage" => links with { StorePage = Address(v, name, links.StorePage, problems) },
+            "messengerPage" => links with { MessengerPage = Address(v, name, links.MessengerPage, problems) },
+            "youtubePage" => links with { YoutubePage = Address(v, name, links.YoutubePage, problems) },
+            "twitterPage" => links with { TwitterPage = Address(v, name, links.TwitterPage, problems) },
+            "instagramPage" => links with { InstagramPage = Address(v, name, links.InstagramPage, problems) },
+            "sharedLink" => links with { SharedLink = Address(v, name, links.SharedLink, problems) },
+            "sharedPicture" => links with { SharedPicture = Address(v, name, links.SharedPicture, problems) },
+            _ => null,
+        });
 
-    private static SocialSettings ReadSocial(JsonElement section, Problems problems)
+    private static SocialSettings ReadSocial(JsonElement section, Problems problems) =>
+        ReadSection(section, "social", new SocialSettings(), problems, (social, key, v, name) => key switch
+        {
+            "offline" => social with { Offline = Bool(v, name, social.Offline, problems) },
+            "initFails" => social with { InitFails = Bool(v, name, social.InitFails, problems) },
+            "failureRate" => social with { FailureRate = Number(v, name, social.FailureRate, 0, 1, zeroAllowed: true, problems) },
+            _ => null,
+        });
+
+    /// <summary>Reads a section value by value; <paramref name="read"/> answers null for a name it does not know.</summary>
+    private static T ReadSection<T>(JsonElement section, string sectionName, T defaults, Problems problems,
+                                    Func<T, string, JsonElement, string, T?> read) where T : class
     {
-        var social = new SocialSettings();
-        if (!IsSection(section, "social", problems)) return social;
+        var settings = defaults;
+        if (!IsSection(section, sectionName, problems)) return settings;
         foreach (var value in section.EnumerateObject())
         {
-            string name = "social." + value.Name;
-            var v = value.Value;
-            social = value.Name switch
-            {
-                "offline" => social with { Offline = Bool(v, name, social.Offline, problems) },
-                "initFails" => social with { InitFails = Bool(v, name, social.InitFails, problems) },
-                "failureRate" => social with { FailureRate = Number(v, name, social.FailureRate, 0, 1, zeroAllowed: true, problems) },
-                _ => Ignored(social, name, problems),
-            };
+            string name = sectionName + "." + value.Name;
+            settings = read(settings, value.Name, value.Value, name) ?? Ignored(settings, name, problems);
         }
-        return social;
+        return settings;
     }
 
     private static bool ReadWeb(JsonElement section, Problems problems)
