@@ -103,4 +103,24 @@ public class SimulatedSocialNetworkTests
         Assert.Equal(SimulatedSocialNetwork.FailedError, results[0].Error);
         Assert.False(social.DialogOpen);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dialogs_own_buttons_answer_it_when_pressed(bool accept)
+    {
+        var (world, social, _) = Make();
+        var results = new List<AppRequestResult>();
+        social.AppRequest("Come", null, null, null, null, "", "Title", results.Add);
+        world.Step();
+        Assert.Contains(SocialDialog.Badge, social.Dialog!.SceneObject.GetComponentsInChildren<RimHop.Platform.UI.Label>().Select(l => l.Text));
+        var button = accept ? social.Dialog.Accept : social.Dialog.Cancel;
+        var at = new System.Numerics.Vector2(button.Transform.Position.X, button.Transform.Position.Y);
+        world.Host.Press(at);
+        world.Step();
+        world.Host.Release(at);
+        world.Step(2);
+        Assert.False(social.Dialog.IsOpen);
+        Assert.Equal(!accept, Assert.Single(results).ResultDictionary.ContainsKey("cancelled"));
+    }
 }
