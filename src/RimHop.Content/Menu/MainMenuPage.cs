@@ -51,7 +51,7 @@ internal static class MainMenuPage
             var dir = new Vector2(MathF.Cos(a * Angles.Deg2Rad), MathF.Sin(a * Angles.Deg2Rad));
             var dot = Ui.Element(rim, "Dot", Ui.Centre, dir * 66f, new Vector2(9, 9));
             dot.Transform.LocalRotation = Angles.AboutZ(a);
-            Ui.Image(dot, ShapeKind.Rectangle, i % 5 == 2 ? Palette.DotBlack : Palette.DotWhite);
+            Ui.Image(dot, ShapeKind.Rectangle, i % 5 == 2 ? Palette.DotDeadly : Palette.DotWhite);
         }
         rim.AddComponent<Spinner>().DegreesPerSecond = -18f;
 

@@ -17,6 +17,7 @@ internal static class MenuHeader
         float y = MenuValues.PageSize.Y / 2f - MenuValues.HeaderHeight / 2f;
         var bar = Ui.Element(scaler, "Header", Ui.Centre, new Vector2(0, y), new Vector2(MenuValues.PageSize.X, MenuValues.HeaderHeight));
         Ui.Image(bar, ShapeKind.Rectangle, Palette.Panel with { A = 1f });
+        bar.AddComponent<Game.Effects.UpdateColorEqualCamColor>(); // the header takes the drifting background's colour
         Ui.Image(Ui.Element(bar, "Edge", Ui.Bottom, Vector2.Zero, new Vector2(MenuValues.PageSize.X, 1.5f)), ShapeKind.Rectangle, Palette.Rim.WithAlpha(0.15f));
 
         var goldPill = MenuUi.Card(bar, "GoldPill", new Vector2(-90, 0), new Vector2(150, 30), MenuValues.Slot);

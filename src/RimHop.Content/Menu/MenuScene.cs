@@ -28,7 +28,12 @@ public static class MenuScene
         CosmeticPictures.PaintAll(icons: true);
         // The record first: several components read it while they are created.
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
-        Stage.MainCamera(scene, MenuValues.CameraSize, MenuValues.Background);
+        var camera = Stage.MainCamera(scene, MenuValues.CameraSize, MenuValues.Background);
+        camera.AddComponent<Game.Effects.MenuCamera>();
+        Ambience.Build(scene, camera, new Ambience.Values
+        {
+            RaysRadius = MenuValues.AmbientRaysRadius, SpinDegreesPerSecond = MenuValues.AmbientSpin, Order = MenuValues.AmbientOrder, OwnPalette = true,
+        });
         var sound = SoundCues.Build(scene);
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
 

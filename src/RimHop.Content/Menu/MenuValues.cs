@@ -59,10 +59,14 @@ public static class MenuValues
     public const int SocialGold = 500;    // an invitation sent to friends
 
     // Colours
-    public static readonly Color Background = Palette.Night;
+    // The menu drifts through the same colours as play, starting from the first.
+    public static readonly Color Background = Palette.Backgrounds[0];
+    public const float AmbientRaysRadius = 11f;      // the fans of light reach past the corners of the 6.4-unit view
+    public const float AmbientSpin = 6f;             // degrees a second: a slow turn, never a whirl
+    public const int AmbientOrder = -40;
     public static readonly Color Card = Palette.Panel with { A = 1f };
     public static readonly Color Slot = new(0.16f, 0.18f, 0.32f, 1f);
-    public static readonly Color Muted = Palette.Rim.WithAlpha(0.55f);
+    public static readonly Color Muted = Palette.Rim.WithAlpha(0.8f);  // read on the bright drift as well as on cards
     public static readonly Color NotReached = new(0.55f, 0.57f, 0.7f, 1f);
     public static readonly Color CurrentFace = new(0.72f, 0.75f, 0.88f, 1f);
 }

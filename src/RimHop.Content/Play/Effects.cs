@@ -20,8 +20,8 @@ internal static class Effects
         var ps = obj.AddComponent<ParticleSystem>();
         ps.PlayOnEnable = PlayValues.BurstParticles;
         ps.StartLifetime = new FloatRange(0.35f, 0.6f);
-        ps.StartSpeed = new FloatRange(5f, 11f);
-        ps.StartSize = new FloatRange(0.2f, 0.45f);
+        ps.StartSpeed = new FloatRange(6f, 14f);
+        ps.StartSize = new FloatRange(0.25f, 0.6f);
         ps.StartRotation = new FloatRange(0f, 90f);
         ps.StartColor = PlayValues.DotColor;
         ps.ColorOverLifetime = FadeOut;
@@ -37,9 +37,9 @@ internal static class Effects
         var obj = new SceneObject("Wave");
         var ps = obj.AddComponent<ParticleSystem>();
         ps.PlayOnEnable = PlayValues.WaveParticles;
-        ps.StartLifetime = 0.4f;
-        ps.StartSpeed = 9f;
-        ps.StartSize = 0.22f;
+        ps.StartLifetime = 0.45f;
+        ps.StartSpeed = 12f;
+        ps.StartSize = 0.3f;
         ps.Shape = ShapeKind.Disc;
         ps.ShapeRadius = 0.3f;
         ps.EmitFromEdge = true;

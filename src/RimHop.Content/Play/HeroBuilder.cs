@@ -46,8 +46,16 @@ internal static class HeroBuilder
         var dead1 = DeadEye(guy, -0.2f);
         var dead2 = DeadEye(guy, 0.2f);
 
+        // The figure stands a little higher inside its carrier so its larger feet rest on the floor; the
+        // collider is moved back down, so the hero touches the dots where it always did.
+        guy.Transform.LocalPosition = new Vector3(0, PlayValues.HeroLift, 0);
         var collider = guy.AddComponent<CircleCollider>();
         collider.Radius = PlayValues.HeroColliderRadius;
+        collider.Offset = new Vector2(0, -PlayValues.HeroLift / PlayValues.HeroScale);
+        var keeper = guy.AddComponent<TurnKeeper>();
+        keeper.Carrier = player.Transform;
+        keeper.Scale = PlayValues.HeroScale;
+        keeper.Least = PlayValues.HeroLeastTurnWidth;
 
         // Dust while walking.
         var run = Sprites.Child(player, "RunParticle", new Vector3(0, -0.6f, 0.02f));
@@ -97,6 +105,9 @@ internal static class HeroBuilder
         splat.GravityModifier = 6f;
         splat.Shape = ShapeKind.Disc;
         splat.SortingOrder = Order + 5;
+
+        HeroEffects.Build(player, Order);
+        HeroEffects.ListenForDots(guy, player);
 
         var anim = guy.AddComponent<GuyAnim>();
         anim.animator = figure.Animator;

@@ -32,6 +32,8 @@ internal static class HudBuilder
     }
 
     private const float Button = 64f;
+    private const float SettingsCell = 43f;
+    private const float SettingsScale = 1.45f;
 
     public static Parts Build(Scene scene, Fade fade)
     {
@@ -54,13 +56,22 @@ internal static class HudBuilder
         // The scene text is what the label keeps from level 150 on: the highest title.
         Ui.Label(Ui.Fill(title, "TitleText"), "LORD OF BRINDLEWICK", 30f, Palette.Gold);
         var titleBurst = scene.CreateObject("TitleBurst", title.Transform);
+        titleBurst.AddComponent<Game.Effects.FixPositionAtStart>(); // the sparks leave from the title's middle
         TitleBurst(titleBurst);
 
         var success = Ui.Element(hud, "SuccessPicture", Ui.Centre, new Vector2(0, 420), new Vector2(500, 110));
         Ui.Label(success, "GREAT!", 96f, Palette.Gold);
+        success.AddComponent<PopIn>();
         success.SetActive(false);
 
         BuildSettings(hud, canvas, fade);
+
+        var dotsLeft = Ui.Text(top, "DotsLeft", "", Ui.Top, new Vector2(0, -160), new Vector2(360, 40), 30f, Color.White);
+        hud.AddComponent<DotsLeft>().label = dotsLeft;
+        var hint = Ui.Element(hud, "HoldToJumpHint", Ui.Centre, new Vector2(0, -470), new Vector2(460, 90));
+        Ui.Image(hint, ShapeKind.RoundedRectangle, Palette.Ink.WithAlpha(0.85f), param: 30f);
+        Ui.Label(Ui.Fill(hint, "Text"), "HOLD TO JUMP", 46f, Color.White);
+        hud.AddComponent<FirstJumpHint>().hint = hint;
 
         // The currency bursts fly from the counters (world units, at the play camera's zoom).
         var goldBurst = Effects.Burst(scene, "EarningGold", new Vector3(-10.1f, 15.3f, -3f), Palette.Gold, 7f, 0.35f, 0.6f, 60);
@@ -90,17 +101,24 @@ internal static class HudBuilder
     private static Button ArrowButton(SceneObject top, string name, float x, bool right)
     {
         var obj = Ui.Element(top, name, Ui.Top, new Vector2(x, -64), new Vector2(Button));
-        var img = Ui.Image(obj, ShapeKind.Polygon, Palette.Sky, raycast: true);
+        var img = Ui.Image(obj, ShapeKind.Polygon, Color.White, raycast: true);
         img.Points = right ? [new(-18, -26), new(24, 0), new(-18, 26)] : [new(18, 26), new(-24, 0), new(18, -26)];
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = img;
         return button;
     }
 
+    // The game writes the balance into a hidden label; the one on screen rolls to it and pops on a gain.
     private static Label Counter(SceneObject parent, string name, float y)
     {
         var obj = Ui.Element(parent, name, Ui.TopLeft, new Vector2(130, y), new Vector2(140, 44));
-        return Ui.Label(obj, "0", 36f, Color.White, TextAlign.Left);
+        var shown = Ui.Label(obj, "0", 36f, Color.White, TextAlign.Left);
+        var sourceObj = Ui.Element(parent, name + "Value", Ui.TopLeft, new Vector2(130, y), new Vector2(140, 44));
+        var source = Ui.Label(sourceObj, "0", 36f, Color.Clear, TextAlign.Left);
+        var roll = obj.AddComponent<RollingCounter>();
+        roll.Source = source;
+        roll.Shown = shown;
+        return source;
     }
 
     private static void TitleBurst(SceneObject obj)
@@ -112,33 +130,49 @@ internal static class HudBuilder
         ps.StartColor = Palette.Gold;
         ps.Shape = ShapeKind.Disc;
         ps.ColorOverLifetime = Gradient.Of(Color.White, Palette.Coral.WithAlpha(0f));
-        ps.SortingOrder = 20;
+        ps.SortingOrder = 9; // under the HUD canvas (10): the sparks never cover the title text
         ps.Space = ParticleSpace.Overlay;
     }
 
     // The settings column: the gear on top, then sound, pause and shop; folded, they tuck under the gear.
     private static void BuildSettings(SceneObject hud, CanvasManager canvas, Fade fade)
     {
-        var column = Ui.Element(hud, "Settings", Ui.TopRight, new Vector2(-40, -210), new Vector2(Button, 340));
+        // The gear's middle lines up with the level label (64 from the top).
+        // The game folds the column to a spacing of -43 and opens it to 10: with 43-unit cells the folded
+        // buttons sit exactly under the gear, and the column is scaled up so a button is a good size to press.
+        var column = Ui.Element(hud, "Settings", Ui.TopRight, new Vector2(-52, -236), new Vector2(SettingsCell, 280));
+        column.Transform.LocalScale = new Vector3(SettingsScale, SettingsScale, 1f);
         var grid = column.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(Button);
+        grid.CellSize = new Vector2(SettingsCell);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         grid.ChildAlignment = LayoutAlignment.UpperCenter;
 
-        canvas.buttonSetting = MenuButton(column, "SettingButton", Palette.Violet);
-        Icons.Gear(canvas.buttonSetting.SceneObject, Color.White);
+        canvas.buttonSetting = MenuButton(column, "SettingButton", Palette.ControlFace);
+        Icons.Gear(canvas.buttonSetting.SceneObject, Palette.Violet);
 
-        canvas.buttonSound = MenuButton(column, "SoundButton", Palette.Panel with { A = 1f });
-        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOn", on: true, Color.White);
-        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOff", on: false, Color.White);
+        canvas.buttonSound = MenuButton(column, "SoundButton", Palette.ControlFace);
+        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOn", on: true, Palette.Ink);
+        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOff", on: false, Palette.Ink);
 
-        canvas.buttonUnlock = MenuButton(column, "PauseButton", Palette.Panel with { A = 1f });
-        canvas.pauseButton = Icons.PauseBars(canvas.buttonUnlock.SceneObject, Color.White);
+        canvas.buttonUnlock = MenuButton(column, "PauseButton", Palette.ControlFace);
+        canvas.pauseButton = Icons.PauseBars(canvas.buttonUnlock.SceneObject, Palette.Ink);
+        // The game hides the bars while paused; a play mark takes their place.
+        var resume = Icons.PlayMark(canvas.buttonUnlock.SceneObject, Palette.Ink);
+        resume.SetActive(false);
+        var swap = canvas.buttonUnlock.SceneObject.AddComponent<IconSwap>();
+        swap.Watched = canvas.pauseButton;
+        swap.Other = resume;
 
-        var shop = MenuButton(column, "ShopButton", Palette.Mint);
-        Icons.Cart(shop.SceneObject, Color.White);
+        var shop = MenuButton(column, "ShopButton", Palette.ControlFace);
+        Icons.Cart(shop.SceneObject, Palette.Mint);
         shop.OnClick.AddListener(canvas.OnShopButton);
+
+        // Sound off shows beside the gear, so M has a visible answer while the column is folded.
+        var badge = Ui.Element(hud, "MuteBadge", Ui.TopRight, new Vector2(-112, -112), new Vector2(34, 34));
+        Ui.Image(badge, ShapeKind.Disc, Palette.ControlActive);
+        Icons.Speaker(badge, "Muted", on: false, Palette.Ink).Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        hud.AddComponent<MuteBadge>().badge = badge;
 
         _ = fade;
     }

@@ -36,7 +36,7 @@ internal static class Icons
             var wave = Ui.Element(obj, "Wave", Ui.Centre, new Vector2(10, 0), new Vector2(20, 24));
             Ui.Image(wave, ShapeKind.Ring, color, param: 0.7f);
             var mask = Ui.Element(obj, "Mask", Ui.Centre, new Vector2(4, 0), new Vector2(12, 28));
-            Ui.Image(mask, ShapeKind.Rectangle, Palette.Panel with { A = 1f });
+            Ui.Image(mask, ShapeKind.Rectangle, Palette.ControlFace);
         }
         else
         {
@@ -52,6 +52,13 @@ internal static class Icons
         var obj = Ui.Fill(parent, "PauseIcon");
         foreach (float x in new[] { -8f, 8f })
             Ui.Image(Ui.Element(obj, "Bar", Ui.Centre, new Vector2(x, 0), new Vector2(9, 28)), ShapeKind.Rectangle, color);
+        return obj;
+    }
+
+    public static SceneObject PlayMark(SceneObject parent, Color color)
+    {
+        var obj = Ui.Fill(parent, "PlayMark");
+        Ui.Image(obj, ShapeKind.Polygon, color).Points = [new(-10, -14), new(14, 0), new(-10, 14)];
         return obj;
     }
 

@@ -9,9 +9,12 @@ public sealed class KeyboardShortcuts : Component
 {
     public CanvasManager Canvas = null!;
 
+    /// <summary>While this shows (the losing screen), Esc and P do not pause.</summary>
+    public SceneObject? Blocker;
+
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Canvas.Pause();
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && Blocker is not { ActiveInHierarchy: true }) Canvas.Pause();
         if (Input.GetKeyDown(Key.M)) Canvas.TurnSound();
     }
 }

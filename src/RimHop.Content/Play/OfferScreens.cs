@@ -38,22 +38,23 @@ internal static class OfferScreens
         prompt.SetActive(false);
         rate.popUp0 = prompt;
 
-        var offer = Dialog(root, "PopUp2", "SPECIAL OFFER", $"WATCH A VIDEO\nFOR {RateUsManager.Payout} GOLD");
-        var watch = Ui.Button(offer, "WatchButton", "EARN GOLD!", Ui.Centre, new Vector2(0, -70), new Vector2(400, 110), Palette.Mint, 44f);
+        var offer = Dialog(root, "PopUp2", "SPECIAL OFFER", "WATCH A VIDEO", $"FOR {RateUsManager.Payout} GOLD");
+        var watch = Ui.Button(offer, "WatchButton", "EARN GOLD!", Ui.Centre, new Vector2(0, -40), new Vector2(440, 110), Palette.Mint, 44f, Palette.Ink);
         // Children of the watch button: 0 caption, 1 the video mark (ready), 2 the loading dots (not ready).
-        var mark = Ui.Element(watch.SceneObject, "VideoMark", Ui.Centre, new Vector2(-160, 0), new Vector2(40, 40));
-        Ui.Image(mark, ShapeKind.Polygon, Color.White).Points = [new(-11, -15), new(15, 0), new(-11, 15)];
-        var loading = Ui.Element(watch.SceneObject, "Loading", Ui.Centre, new Vector2(-160, 0), new Vector2(60, 20));
+        var mark = Ui.Element(watch.SceneObject, "VideoMark", Ui.Centre, new Vector2(-180, 0), new Vector2(40, 40));
+        Ui.Image(mark, ShapeKind.Polygon, Palette.Ink).Points = [new(-11, -15), new(15, 0), new(-11, 15)];
+        // The loading dots keep clear of the caption: at the button's left end, close together.
+        var loading = Ui.Element(watch.SceneObject, "Loading", Ui.Centre, new Vector2(-188, 0), new Vector2(40, 20));
         for (int i = 0; i < 3; i++)
-            Ui.Image(Ui.Element(loading, "Dot", Ui.Centre, new Vector2(-18 + 18 * i, 0), new Vector2(12, 12)), ShapeKind.Disc, Color.White);
+            Ui.Image(Ui.Element(loading, "Dot", Ui.Centre, new Vector2(-12 + 12 * i, 0), new Vector2(9, 9)), ShapeKind.Disc, Palette.Ink);
         watch.OnClick.AddListener(rate.OnClickedYes);
         rate.watchAdButton = watch;
-        var cancel = Ui.Button(offer, "CancelButton", "NO, THANKS", Ui.Centre, new Vector2(0, -200), new Vector2(320, 90), Palette.Coral, 36f);
+        var cancel = Ui.Button(offer, "CancelButton", "NO, THANKS", Ui.Centre, new Vector2(0, -170), new Vector2(320, 90), Palette.Coral, 36f, Palette.Ink);
         cancel.OnClick.AddListener(rate.OnclickCance2);
         rate.popUp2 = offer;
 
-        var paid = Dialog(root, "Popup4", "WELL DONE!", $"+{RateUsManager.Payout} GOLD");
-        var ok = Ui.Button(paid, "OkButton", "OK", Ui.Centre, new Vector2(0, -120), new Vector2(300, 110), Palette.Mint, 48f);
+        var paid = Dialog(root, "Popup4", "WELL DONE!", $"+{RateUsManager.Payout} GOLD", "");
+        var ok = Ui.Button(paid, "OkButton", "OK", Ui.Centre, new Vector2(0, -120), new Vector2(300, 110), Palette.Mint, 48f, Palette.Ink);
         ok.OnClick.AddListener(rate.OnClickLastOK);
         rate.popup4 = paid;
 
@@ -67,15 +68,16 @@ internal static class OfferScreens
         return rate;
     }
 
-    private static SceneObject Dialog(SceneObject root, string name, string title, string body)
+    // Each body line is a centred label of its own.
+    private static SceneObject Dialog(SceneObject root, string name, string title, string line1, string line2)
     {
         var dialog = Ui.Fill(root, name);
         Ui.Image(dialog, ShapeKind.Rectangle, new Color(0, 0, 0, 0.55f), raycast: true);
-        var card = Ui.Element(dialog, "Card", Ui.Centre, new Vector2(0, 80), new Vector2(580, 560));
+        var card = Ui.Element(dialog, "Card", Ui.Centre, new Vector2(0, 60), new Vector2(580, 640));
         Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel with { A = 1f }, param: 40f);
         Ui.Text(card, "Title", title, Ui.Top, new Vector2(0, -70), new Vector2(540, 80), 54f, Palette.Gold);
-        var text = Ui.Text(card, "Body", body, Ui.Centre, new Vector2(0, 80), new Vector2(540, 160), 40f, Color.White);
-        _ = text;
+        Ui.Text(card, "Body", line1, Ui.Centre, new Vector2(0, 110), new Vector2(540, 56), 40f, Color.White);
+        Ui.Text(card, "Body2", line2, Ui.Centre, new Vector2(0, 56), new Vector2(540, 56), 40f, Color.White);
         dialog.SetActive(false);
         return dialog;
     }

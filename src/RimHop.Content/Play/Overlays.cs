@@ -23,6 +23,8 @@ internal static class Overlays
         public required Animator ScreenAnimator { get; init; }
     }
 
+    private static readonly Vector2 RestartWithContinue = new(0, -470);
+
     private static readonly Func<SceneObject, Action<float>?> ImageAlpha =
         Tracks.OnComponent<Image, float>((img, a) => img.Color = img.Color with { A = a });
 
@@ -35,6 +37,8 @@ internal static class Overlays
         screenAnimator.Controller = BackdropController();
 
         var picture = Ui.Fill(root, "LosingImage");
+        // While the losing screen shows, nothing of the HUD below it takes a press (no pause over GAME OVER).
+        Ui.Image(Ui.Fill(picture, "InputBlocker"), ShapeKind.Rectangle, Color.Clear, raycast: true);
         var rays = Ui.Element(picture, "Rays", Ui.Centre, new Vector2(0, 330), new Vector2(520, 520));
         for (int i = 0; i < 12; i++)
         {
@@ -45,20 +49,24 @@ internal static class Overlays
         rays.AddComponent<Spinner>().DegreesPerSecond = 20f;
         rays.SetActive(false);
 
-        var card = Ui.Element(picture, "Card", Ui.Centre, new Vector2(0, 330), new Vector2(560, 200));
-        Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel, param: 36f);
-        Ui.Label(Ui.Fill(card, "Title"), "GAME OVER", 78f, Palette.Coral);
+        var card = Ui.Element(picture, "Card", Ui.Centre, new Vector2(0, 300), new Vector2(560, 330));
+        Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel with { A = 1f }, param: 36f);
+        Ui.Text(card, "Title", "GAME OVER", Ui.Top, new Vector2(0, -70), new Vector2(520, 90), 78f, Palette.Coral);
+        var levelLine = Ui.Text(card, "Level", "LEVEL 1", Ui.Top, new Vector2(0, -150), new Vector2(520, 50), 40f, Color.White);
+        var dotsLine = Ui.Text(card, "DotsLeft", "", Ui.Top, new Vector2(0, -205), new Vector2(520, 44), 34f, Palette.Rim);
+        var goldLine = Ui.Text(card, "GoldLost", "", Ui.Top, new Vector2(0, -262), new Vector2(520, 50), 40f, Palette.Gold);
 
-        var cont = Ui.Button(picture, "ContinueButton", "CONTINUE", Ui.Centre, new Vector2(0, -300), new Vector2(420, 110), Palette.Mint, 44f);
+        var cont = Ui.Button(picture, "ContinueButton", "CONTINUE", Ui.Centre, new Vector2(0, -300), new Vector2(420, 110), Palette.Mint, 44f, Palette.Ink);
         // Children 1 to 4 of the continue button: a plate, the video mark (ready), a spacer, the loading dots (not ready).
         var plate = Ui.Element(cont.SceneObject, "Plate", Ui.Centre, new Vector2(0, 0), new Vector2(1, 1));
         Ui.Image(plate, ShapeKind.Rectangle, Color.Clear);
         var play = Ui.Element(cont.SceneObject, "VideoMark", Ui.Centre, new Vector2(-170, 0), new Vector2(44, 44));
-        Ui.Image(play, ShapeKind.Polygon, Color.White).Points = [new(-12, -16), new(16, 0), new(-12, 16)];
+        Ui.Image(play, ShapeKind.Polygon, Palette.Ink).Points = [new(-12, -16), new(16, 0), new(-12, 16)];
         Ui.Element(cont.SceneObject, "Spacer", Ui.Centre, Vector2.Zero, Vector2.One);
-        var dots = Ui.Element(cont.SceneObject, "Loading", Ui.Centre, new Vector2(-170, 0), new Vector2(60, 20));
+        // The loading dots keep clear of the caption: at the button's left end, close together.
+        var dots = Ui.Element(cont.SceneObject, "Loading", Ui.Centre, new Vector2(-178, 0), new Vector2(40, 20));
         for (int i = 0; i < 3; i++)
-            Ui.Image(Ui.Element(dots, "Dot", Ui.Centre, new Vector2(-18 + 18 * i, 0), new Vector2(12, 12)), ShapeKind.Disc, Color.White);
+            Ui.Image(Ui.Element(dots, "Dot", Ui.Centre, new Vector2(-12 + 12 * i, 0), new Vector2(9, 9)), ShapeKind.Disc, Palette.Ink);
         var ads = cont.SceneObject.AddComponent<adsVideo>();
         ads.videoRewButton = cont;
         cont.OnClick.AddListener(ads.ShowRewardedAd);
@@ -70,7 +78,20 @@ internal static class Overlays
         close.OnClick.AddListener(ads.CancelButton);
         ads.SkipedError = skipped;
 
-        var restart = Ui.Button(picture, "RestartButton", "RESTART", Ui.Centre, new Vector2(0, -440), new Vector2(420, 110), Palette.Sky, 44f);
+        var note = Ui.Text(picture, "ContinueNote", "NO VIDEO RIGHT NOW - ARE YOU OFFLINE?", Ui.Centre, new Vector2(0, -385), new Vector2(600, 40), 26f, Color.White);
+        note.SceneObject.SetActive(false);
+        var restart = Ui.Button(picture, "RestartButton", "RESTART", Ui.Centre, RestartWithContinue, new Vector2(420, 110), Palette.Sky, 44f, Palette.Ink);
+
+        var summary = root.AddComponent<LosingSummary>();
+        summary.picture = picture;
+        summary.levelText = levelLine;
+        summary.dotsText = dotsLine;
+        summary.goldText = goldLine;
+        summary.continueNote = note;
+        summary.continueButton = cont;
+        summary.restart = (RectTransform)restart.Transform;
+        summary.restartWithContinue = RestartWithContinue;
+        summary.restartAlone = new Vector2(0, -300);
 
         var losing = picture.AddComponent<LosingImage>();
         losing.rotationThing = rays;
@@ -93,6 +114,7 @@ internal static class Overlays
             var obj = Ui.Element(root, $"num{i + 1}", Ui.Centre, new Vector2(0, 120), new Vector2(220, 220));
             Ui.Image(obj, ShapeKind.Disc, colors[i]);
             Ui.Label(Ui.Fill(obj, "Text"), texts[i], i == 3 ? 72f : 120f, Color.White);
+            obj.AddComponent<Game.Effects.SavePosition>(); // each number comes back to its place when shown again
             obj.SetActive(false);
             pictures[i] = obj;
         }
@@ -107,6 +129,7 @@ internal static class Overlays
         Ui.Image(panel, ShapeKind.Rectangle, new Color(0, 0, 0, 0.55f), raycast: true);
         var card = Ui.Element(panel, "Card", Ui.Centre, new Vector2(0, 60), new Vector2(520, 380));
         Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel, param: 40f);
+        card.AddComponent<Game.Effects.UpdateColorEqualCamColor>(); // the paused card glows in the drift colour
         Ui.Text(card, "Title", "PAUSED", Ui.Top, new Vector2(0, -90), new Vector2(480, 100), 80f, Color.White);
         var resume = Ui.Button(card, "Resume", "RESUME", Ui.Bottom, new Vector2(0, 100), new Vector2(360, 110), Palette.Mint, 46f);
         resume.OnClick.AddListener(canvas.Pause);

@@ -32,6 +32,10 @@ public static class PlayScene
         SoundCues.Build(scene);
 
         var hero = HeroBuilder.Build(scene);
+        Ambience.Build(scene, world.Camera, new Ambience.Values
+        {
+            RaysRadius = PlayValues.AmbientRaysRadius, SpinDegreesPerSecond = PlayValues.AmbientSpin, Order = PlayValues.AmbientOrder, Player = hero.Player,
+        });
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
         var hud = HudBuilder.Build(scene, fade);
         hero.Cosmetics.goldText = hud.Gold;
@@ -40,7 +44,12 @@ public static class PlayScene
         var countdown = Overlays.Countdown(scene);
         var pause = Overlays.PausePanel(scene, hud.Canvas);
         hud.Canvas.pauseAnim = pause;
-        hud.Canvas.SceneObject.AddComponent<KeyboardShortcuts>().Canvas = hud.Canvas;
+        var keys = hud.Canvas.SceneObject.AddComponent<KeyboardShortcuts>();
+        keys.Canvas = hud.Canvas;
+        keys.Blocker = losing.Picture;
+        var still = losing.ScreenAnimator.SceneObject.AddComponent<StillWhileShown>();
+        still.Screen = losing.Picture;
+        still.Pivot = hero.Pivot.Transform;
         var rate = OfferScreens.Build(scene, hero.Collider);
 
         var poolObj = scene.CreateObject("PoolSystem");

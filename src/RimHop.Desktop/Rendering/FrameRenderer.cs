@@ -9,6 +9,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly TexturePool _textures = new();
     private readonly ShapePainter _shapes;
+    private readonly GradientShader _gradient = new();
 
     public FrameRenderer(ITextPainter? text = null)
     {
@@ -22,7 +23,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Paint(DrawList list, ScreenInfo screen, in Letterbox box)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.ClearBackground(ShapePainter.ToRaylib(list.Background)); // the bars take the camera's colour
         var area = _area = box.Area;
         Raylib.BeginScissorMode(area.X, area.Y, area.W, area.H);
         Raylib.DrawRectangle(area.X, area.Y, area.W, area.H, ShapePainter.ToRaylib(list.Background));
@@ -54,6 +55,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)(b.X - a.X), (int)(b.Y - a.Y));
         }
         if (cmd.Shape == ShapeKind.Text) Text.Paint(cmd, toWindow);
+        else if (GradientShader.Handles(cmd)) _gradient.Paint(cmd, toWindow, Raylib.GetScreenHeight(), _shapes);
         else _shapes.Paint(cmd, toWindow);
         if (clipped)
         {
@@ -62,5 +64,9 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _gradient.Dispose();
+        _textures.Dispose();
+    }
 }

@@ -32,6 +32,9 @@ public struct DrawCommand
     public Vector2[]? Points;
 
     public Texture? Texture;
+
+    /// <summary>The sprite's shader material, if any: the window draws its values, the headless renderer keeps them.</summary>
+    public Material? Material;
     public string? Text;
     public float FontSize;
     public TextAlign Align;

@@ -4,6 +4,7 @@ namespace RimHop.Platform.Rendering;
 public sealed class Material
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
 
     public Material(string name) => Name = name;
 
@@ -13,4 +14,9 @@ public sealed class Material
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetFloat(string name, float value) => _floats[name] = value;
     public bool HasFloat(string name) => _floats.ContainsKey(name);
+
+    /// <summary>A named colour parameter; white until set.</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
+    public void SetColor(string name, Color value) => _colors[name] = value;
+    public bool HasColor(string name) => _colors.ContainsKey(name);
 }

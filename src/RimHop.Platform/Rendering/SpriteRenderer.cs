@@ -43,6 +43,7 @@ public sealed class SpriteRenderer : Component, IDrawable
             Param = Param,
             Points = Points,
             Texture = Texture,
+            Material = Material,
             SortingOrder = SortingOrder,
             Depth = m.M43,
         });

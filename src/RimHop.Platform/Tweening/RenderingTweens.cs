@@ -25,4 +25,8 @@ public static class RenderingTweens
         t.ParameterName = name;
         return t;
     }
+
+    /// <summary>Tweens a named colour parameter of a material.</summary>
+    public static Tween ColorTo(this Material material, string name, Color end, float duration) =>
+        Tweens.To(material, () => material.GetColor(name), c => material.SetColor(name, c), end, duration);
 }

@@ -65,8 +65,6 @@ public class PauseTests
 
     [Theory]
     [InlineData(Moment.Playing, "escape")]
-    [InlineData(Moment.LosingScreen, "escape")]
-    [InlineData(Moment.LosingScreen, "p")]
     [InlineData(Moment.LosingScreen, "button")]
     [InlineData(Moment.Countdown, "escape")]
     [InlineData(Moment.Countdown, "button")]
@@ -94,6 +92,18 @@ public class PauseTests
         Assert.Equal(scaleBefore, play.Runtime.Time.TimeScale);
         // A dead player, or one counting down or in the offer, does not jump; a living one does.
         Assert.Equal(moment == Moment.Playing, Rises(play));
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("p")]
+    public void The_pause_keys_do_nothing_over_the_losing_screen(string how)
+    {
+        var play = At(Moment.LosingScreen);
+        float scale = play.Runtime.Time.TimeScale;
+        Key(play, how == "p" ? Platform.Input.Key.P : Platform.Input.Key.Escape);
+        Assert.False(play.Canvas.IsPaused);
+        Assert.Equal(scale, play.Runtime.Time.TimeScale);
     }
 
     [Fact]
@@ -140,7 +150,7 @@ public class PauseTests
     {
         var play = At(moment);
         bool pausedInMenu = moment == Moment.LosingScreen;
-        if (pausedInMenu) Key(play, Platform.Input.Key.P);
+        if (pausedInMenu) PauseButton(play);
         float scale = play.Runtime.Time.TimeScale;
         bool blocked = play.Game.pauseOrDead;
         var angle = play.Circle.Rotation;

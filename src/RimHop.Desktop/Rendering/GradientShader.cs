@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using RimHop.Platform.Rendering;
+
+namespace RimHop.Desktop.Rendering;
+
+/// <summary>
+/// Draws sprites whose material carries the animated gradient's values ("_Color", "_Color2", "_Offset",
+/// "_Angle", "_UVXOffset", "_UVYOffset"): a two-colour band across the sprite's on-screen rectangle, turned by
+/// the angle, shifted by the offset and the texture offsets, tinted by the sprite's colour. Without a working
+/// shader the sprite is filled with the colours' midpoint instead.
+/// </summary>
+internal sealed class GradientShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // The rectangle comes in window pixels with the origin at the bottom left, as gl_FragCoord counts.
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform vec4 color1;
+        uniform vec4 color2;
+        uniform float offset;
+        uniform float angle;
+        uniform vec2 uvOffset;
+        uniform vec4 rect;
+        void main()
+        {
+            vec2 uv = (gl_FragCoord.xy - rect.xy) / rect.zw + uvOffset;
+            float a = radians(angle);
+            float t = dot(uv - 0.5, vec2(cos(a), sin(a))) + 0.5 + offset;
+            t = abs(fract(t * 0.5) * 2.0 - 1.0);
+            finalColor = mix(color1, color2, smoothstep(0.0, 1.0, t)) * fragColor;
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly bool _ok;
+    private readonly int _color1, _color2, _offset, _angle, _uvOffset, _rect;
+
+    public GradientShader()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _ok = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        if (!_ok) return;
+        _color1 = Raylib.GetShaderLocation(_shader, "color1");
+        _color2 = Raylib.GetShaderLocation(_shader, "color2");
+        _offset = Raylib.GetShaderLocation(_shader, "offset");
+        _angle = Raylib.GetShaderLocation(_shader, "angle");
+        _uvOffset = Raylib.GetShaderLocation(_shader, "uvOffset");
+        _rect = Raylib.GetShaderLocation(_shader, "rect");
+    }
+
+    /// <summary>Whether a command is drawn here: a sprite with the gradient's colours on its material.</summary>
+    public static bool Handles(in DrawCommand cmd) => cmd.Material is { } m && m.HasColor("_Color");
+
+    public void Paint(in DrawCommand cmd, in Matrix3x2 toWindow, int windowHeight, ShapePainter fallback)
+    {
+        var m = cmd.Material!;
+        Platform.Rendering.Color c1 = m.GetColor("_Color"), c2 = m.GetColor("_Color2");
+        if (!_ok)
+        {
+            fallback.Paint(cmd with { Color = cmd.Color * Platform.Rendering.Color.Lerp(c1, c2, 0.5f), Material = null }, toWindow);
+            return;
+        }
+
+        // The sprite's on-screen bounds, turned into the shader's bottom-left pixel frame.
+        var min = -cmd.Pivot * cmd.Size;
+        var max = min + cmd.Size;
+        var t = cmd.Transform * toWindow;
+        var a = Vector2.Transform(min, t);
+        var b = Vector2.Transform(max, t);
+        float x = MathF.Min(a.X, b.X), w = MathF.Max(1f, MathF.Abs(b.X - a.X));
+        float yTop = MathF.Min(a.Y, b.Y), h = MathF.Max(1f, MathF.Abs(b.Y - a.Y));
+
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValue(_shader, _color1, new Vector4(c1.R, c1.G, c1.B, c1.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _color2, new Vector4(c2.R, c2.G, c2.B, c2.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _offset, m.GetFloat("_Offset"), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _angle, m.GetFloat("_Angle"), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _uvOffset, new Vector2(m.GetFloat("_UVXOffset"), m.GetFloat("_UVYOffset")), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _rect, new Vector4(x, windowHeight - yTop - h, w, h), ShaderUniformDataType.Vec4);
+        fallback.Paint(cmd with { Shape = ShapeKind.Rectangle, Material = null }, toWindow);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_ok) Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,68 @@
+using RimHop.Game.Play;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Tweening;
+
+namespace RimHop.Game.Effects;
+
+/// <summary>
+/// Lets the parameters of a decorative material wander: two colours, a gradient offset (or angle) and the
+/// texture offsets, each on its own endless chain of tweens with fresh random targets.
+/// </summary>
+public sealed class ChangeMaterialColor : ServiceHelper
+{
+    public const string Color1 = "_Color", Color2 = "_Color2", Offset = "_Offset", Angle = "_Angle", UvX = "_UVXOffset", UvY = "_UVYOffset";
+
+    public SpriteRenderer? r;
+    public bool isAngle;
+
+    private Action? _color1, _color2, _offset, _uvX, _uvY;
+
+    protected override void OnStart()
+    {
+        r = GetComponent<SpriteRenderer>();
+        if (r is null) return;
+        r.Material ??= new Material("AnimatedGradient");
+        AnimColor1();
+        AnimColor2();
+        AnimeOffset();
+        AnimeUVOffsetX();
+        AnimeUVOffsetY();
+    }
+
+    private Material? Mat => r?.Material;
+
+    public void AnimColor1()
+    {
+        if (Mat is not { } m) return;
+        var c = constant.RandomBrightColor();
+        if (Rng.Range(0, 2) == 0) c = c.WithAlpha(Rng.Range(0.4f, 0.6f));
+        m.ColorTo(Color1, c, Rng.Range(3, 10)).OnComplete(_color1 ??= AnimColor1);
+    }
+
+    public void AnimColor2()
+    {
+        if (Mat is not { } m) return;
+        var c = constant.RandomBrightColor().WithAlpha(Rng.Range(0.4f, 0.6f));
+        m.ColorTo(Color2, c, Rng.Range(3, 10)).OnComplete(_color2 ??= AnimColor2);
+    }
+
+    public void AnimeOffset()
+    {
+        if (Mat is not { } m) return;
+        var t = isAngle ? m.FloatTo(Angle, Rng.Range(-360f, 360f), Rng.Range(10, 40))
+                        : m.FloatTo(Offset, Rng.Range(-1f, 1f), Rng.Range(10, 40));
+        t.OnComplete(_offset ??= AnimeOffset);
+    }
+
+    public void AnimeUVOffsetX()
+    {
+        if (Mat is not { } m) return;
+        m.FloatTo(UvX, Rng.Range(-0.5f, 0.5f), Rng.Range(5, 20)).OnComplete(_uvX ??= AnimeUVOffsetX);
+    }
+
+    public void AnimeUVOffsetY()
+    {
+        if (Mat is not { } m) return;
+        m.FloatTo(UvY, Rng.Range(-0.5f, 0.5f), Rng.Range(5, 20)).OnComplete(_uvY ??= AnimeUVOffsetY);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Tweening;
+
+namespace RimHop.Game.Effects;
+
+/// <summary>Spins its object several turns one way or the other, then again with fresh random values, forever.</summary>
+public sealed class RotationBackgroundRandom : Component
+{
+    public Sequence? sequence;
+    private Action? _again;
+
+    protected override void OnStart() => SequenceLogic();
+
+    public void SequenceLogic()
+    {
+        sequence?.Kill();
+        var axis = Rng.Range(0, 2) == 0 ? new Vector3(0, 0, -1) : new Vector3(0, 0, 1);
+        var euler = axis * Rng.Range(520, 800);
+        sequence = Tweens.Sequence();
+        sequence.Append(Transform.RotateTo(euler, Rng.Range(3f, 10f), RotateMode.FastBeyond360));
+        sequence.SetLoops(1, LoopType.Incremental);
+        sequence.OnStepComplete(_again ??= SequenceLogic);
+        sequence.Play();
+    }
+}

@@ -1,0 +1,21 @@
+namespace RimHop.Platform.Rendering;
+
+/// <summary>Relative luminance and contrast ratio of opaque sRGB colours, as the common accessibility guidelines define them.</summary>
+public static class ColorContrast
+{
+    /// <summary>Relative luminance in [0, 1]: 0 for black, 1 for white. Alpha is ignored.</summary>
+    public static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    /// <summary>Contrast ratio in [1, 21] between two colours, whichever is lighter.</summary>
+    public static float Ratio(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Linear(float channel)
+    {
+        float c = Math.Clamp(channel, 0f, 1f);
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
+}

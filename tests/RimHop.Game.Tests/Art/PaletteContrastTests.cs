@@ -1,0 +1,70 @@
+using RimHop.Content.Art;
+using RimHop.Content.Play;
+using RimHop.Platform.Rendering;
+
+namespace RimHop.Game.Tests.Art;
+
+/// <summary>The palette keeps the hazard the easiest thing to read, and every control visible, whatever the drift shows.</summary>
+public class PaletteContrastTests
+{
+    /// <summary>Every colour the camera can show: each drift colour and points along the way between any two.</summary>
+    public static TheoryData<string, Color> DriftColours()
+    {
+        var data = new TheoryData<string, Color>();
+        var all = Palette.Backgrounds;
+        for (int i = 0; i < all.Length; i++)
+        {
+            data.Add($"drift {i}", all[i]);
+            for (int j = i + 1; j < all.Length; j++)
+                foreach (float t in new[] { 0.25f, 0.5f, 0.75f })
+                    data.Add($"drift {i}->{j} at {t}", Color.Lerp(all[i], all[j], t));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DriftColours))]
+    public void Text_and_controls_read_on_every_drift_colour(string where, Color background)
+    {
+        Assert.True(ColorContrast.Ratio(Color.White, background) >= 4.5f, $"white text on {where}");
+        Assert.True(ColorContrast.Ratio(Palette.ControlFace, background) >= 3f, $"control face on {where}");
+        Assert.True(ColorContrast.Ratio(Palette.ControlActive, background) >= 3f, $"active control face on {where}");
+    }
+
+    public static TheoryData<string, Color, Color, float> FieldPairs() => new()
+    {
+        { "deadly dot on the field", PlayValues.SquareColor, Palette.Arena, 4.5f },
+        { "deadly dot on the floor", PlayValues.SquareColor, Palette.Floor, 4.5f },
+        { "white dot on the field", PlayValues.DotColor, Palette.Arena, 4.5f },
+        { "white dot on the floor", PlayValues.DotColor, Palette.Floor, 4.5f },
+        { "rim on the field", Palette.Rim, Palette.Arena, 3f },
+        { "ink icon on a control", Palette.Ink, Palette.ControlFace, 4.5f },
+        { "ink icon on an active control", Palette.Ink, Palette.ControlActive, 4.5f },
+        { "ink caption on a mint button", Palette.Ink, Palette.Mint, 4.5f },
+        { "ink caption on a sky button", Palette.Ink, Palette.Sky, 4.5f },
+        { "ink caption on a coral button", Palette.Ink, Palette.Coral, 4.5f },
+        { "white text on a card", Color.White, Palette.Panel with { A = 1f }, 4.5f },
+        { "mint button on a card", Palette.Mint, Palette.Panel with { A = 1f }, 3f },
+        { "sky button on a card", Palette.Sky, Palette.Panel with { A = 1f }, 3f },
+        { "coral button on a card", Palette.Coral, Palette.Panel with { A = 1f }, 3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldPairs))]
+    public void Play_field_and_dialog_pairs_keep_their_contrast(string what, Color front, Color back, float least) =>
+        Assert.True(ColorContrast.Ratio(front, back) >= least, $"{what}: {ColorContrast.Ratio(front, back):0.00}:1");
+
+    [Fact]
+    public void The_scene_draws_only_palette_backgrounds()
+    {
+        Assert.Contains(PlayValues.Background, Palette.Backgrounds);
+        Assert.NotEqual(PlayValues.DotColor, PlayValues.SquareColor);
+    }
+
+    [Theory]
+    [InlineData(0xFFFFFF, 0x000000, 21f)]
+    [InlineData(0x777777, 0xFFFFFF, 4.48f)]
+    [InlineData(0x123456, 0x123456, 1f)]
+    public void Contrast_ratio_matches_known_pairs(uint a, uint b, float expected) =>
+        Assert.Equal(expected, ColorContrast.Ratio(Color.FromHex(a), Color.FromHex(b)), 0.02f);
+}
