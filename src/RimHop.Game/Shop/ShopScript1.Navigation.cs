@@ -31,6 +31,7 @@ public sealed partial class ShopScript1
         6 => new Vector3(-1300f, -380f, 0f),
         7 => new Vector3(-1280f, 500f, 0f),
         8 => new Vector3(0f, -550f, 0f),
+        10 => new Vector3(2560f, 30f, 0f),
         _ => MainMenuTarget,
     };
 
@@ -86,6 +87,7 @@ public sealed partial class ShopScript1
     public void OnOffersButton() => NavigatoTo(6);
     public void OnFreeGiftsButton() => NavigatoTo(7);
     public void OnTitlesButton() => NavigatoTo(8);
+    public void OnSocialButton() => NavigatoTo(10);
 
     public void OnMainMenuButton()
     {
