@@ -133,10 +133,21 @@ public static class Program
         var adSettings = options.Offline ? settings.Ads with { Offline = true } : settings.Ads;
         services.Ads = new SimulatedAdNetwork(runtime, adSettings);
         if (adSettings.Offline) log.Info("Adverts are off line: none will become ready.");
+        ConnectOutsideWorld(services, runtime, settings, options.Offline, log);
         SceneCatalog.RegisterAll(runtime.Scenes, settings.Gifts);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
         return new Started(services, runtime, settings);
+    }
+
+    // The pages the game opens, the browser that opens them and the (simulated) social network.
+    private static void ConnectOutsideWorld(ServiceRegistry services, Runtime runtime, DesktopSettings settings, bool offline, FileLog log)
+    {
+        services.Links = settings.Links;
+        services.Web = settings.OpenPages ? new SystemUrlOpener(log) : new NoUrlOpener(log);
+        var social = offline ? settings.Social with { Offline = true } : settings.Social;
+        services.Social = new Platform.Social.SimulatedSocialNetwork(runtime, social);
+        if (social.Offline) log.Info("The social network is off line: it will not initialise.");
     }
 
     // The play scene starts on the stored level; a higher level also counts as reached.

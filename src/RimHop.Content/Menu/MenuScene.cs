@@ -14,7 +14,7 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// Scene 0: the menu. One wide container holds every page side by side (main menu, the three shops, titles,
-/// gifts, offers) and slides the one asked for into view; a bar with the balances stays on top; the shop's
+/// gifts, offers, social) and slides the one asked for into view; a bar with the balances stays on top; the shop's
 /// preview stages stand in the world behind the shop pages' window.
 /// </summary>
 public static class MenuScene
@@ -62,6 +62,7 @@ public static class MenuScene
         var offers = ComingSoonPages.BuildOffers(container);
         var settings = SettingsPage.Build(container, main.Page);
         settings.Menu.SceneAfterReset = Scenes.SceneCatalog.Menu;
+        var social = SocialPage.Build(container);
         var header = MenuHeader.Build(scaler);
         var noGold = PurchasePanels.NoGold(scaler);
         var congrats = PurchasePanels.Congrats(scaler, stages.Confetti, kind => kind switch
@@ -127,6 +128,7 @@ public static class MenuScene
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
         foreach (var p in noGold) Bind(p.Play, shop.OnPlayButton);
         foreach (var p in congrats) Bind(p.Close, shop.ClosingCongrats);
+        var outside = MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, Bind);
 
         var state = () => SaveManager.Instance.state;
         ShopExtras(skins, shop.SkinCost, () => state().skinOwned, () => shop.selectedSkinIndex, Array.ConvertAll(SkinCatalog.All, s => s.Name), Palette.Gold);
@@ -136,7 +138,7 @@ public static class MenuScene
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Shop = shop;
         panelCloses.Add(settings.Menu.ConfirmKeep); // Esc answers the reset question with KEEP
-        keys.PanelCloses = panelCloses;
+        keys.PanelCloses = [.. outside, .. panelCloses];
         _ = fade;
     }
 

@@ -19,7 +19,7 @@ internal static class SettingsPage
 
     public static Parts Build(SceneObject container, SceneObject mainPage)
     {
-        var open = MenuUi.Button(mainPage, "SettingsButton", "SETTINGS", new Vector2(0, -248), new Vector2(130, 28), MenuValues.Slot, 12f, MenuValues.Muted);
+        var open = MenuUi.Button(mainPage, "SettingsButton", "SETTINGS", new Vector2(110, -245), new Vector2(100, 28), MenuValues.Slot, 12f, MenuValues.Muted);
 
         var page = MenuUi.Page(container, "Settings", MenuValues.SettingsPage);
         MenuUi.Title(page, "SETTINGS", Palette.Mint);

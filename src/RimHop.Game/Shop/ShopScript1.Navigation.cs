@@ -35,6 +35,7 @@ public sealed partial class ShopScript1
         7 => new Vector3(-1280f, 500f, 0f),
         8 => new Vector3(0f, -550f, 0f),
         SettingsPage => new Vector3(1280f, -1100f, 0f),
+        10 => new Vector3(2560f, 30f, 0f),
         _ => MainMenuTarget,
     };
 
@@ -91,6 +92,7 @@ public sealed partial class ShopScript1
     public void OnFreeGiftsButton() => NavigatoTo(7);
     public void OnTitlesButton() => NavigatoTo(8);
     public void OnSettingsButton() => NavigatoTo(SettingsPage);
+    public void OnSocialButton() => NavigatoTo(10);
 
     public void OnMainMenuButton()
     {

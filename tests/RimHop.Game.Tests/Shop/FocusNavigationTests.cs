@@ -12,7 +12,7 @@ public class FocusNavigationTests
     private static readonly string[] s_mainMenu =
     [
         "PlayButton", "SkinsButton", "TailsButton", "JumpsButton", "GiftsButton", "OffersButton", "TitlesButton",
-        "PremiumSkinsButton", "FreeSkinsButton", "QuitButton", "SettingsButton",
+        "PremiumSkinsButton", "FreeSkinsButton", "QuitButton", "SocialButton", "SettingsButton",
     ];
 
     [Theory]
