@@ -92,7 +92,9 @@ public static class Program
             return ExitCodes.NoWindow;
         }
 
-        var host = new WindowHost(runtime, log) { Stats = options.Stats ? new FrameStats() : null };
+        var mode = new WindowMode((DesktopApplication)services.App, log);
+        mode.Restore(started.Settings.Window, screen);
+        var host = new WindowHost(runtime, log) { Mode = mode, Stats = options.Stats ? new FrameStats() : null };
         signals.Attach(host);
         Text.FontPainter? font = null;
         Audio.RaylibAudioBackend? audio = null;
@@ -104,13 +106,14 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
+            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
             audio?.Dispose();
             font?.Dispose();
         };
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
-    private sealed record Started(ServiceRegistry Services, Runtime Runtime);
+    private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);
 
     // Clock, preferences, analytics, adverts and the runtime with its scenes.
     private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log)
@@ -134,7 +137,7 @@ public static class Program
         SceneCatalog.RegisterAll(runtime.Scenes, settings.Gifts);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
-        return new Started(services, runtime);
+        return new Started(services, runtime, settings);
     }
 
     // The pages the game opens, the browser that opens them and the (simulated) social network.
@@ -162,7 +165,7 @@ public static class Program
         if (int.TryParse(requested, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
         {
             if (scenes.IsRegistered(index)) return index;
-            error = $"There is no scene {index}.";
+            error = $"There is no scene {index}. The scenes are: {SceneCatalog.NameList}.";
             return null;
         }
         try
@@ -171,7 +174,7 @@ public static class Program
         }
         catch (ArgumentException)
         {
-            error = $"There is no scene named '{requested}'.";
+            error = $"There is no scene named '{requested}'. The scenes are: {SceneCatalog.NameList}.";
             return null;
         }
     }

@@ -34,7 +34,7 @@ internal static class MainMenuPage
         var premium = MenuUi.Button(page, "PremiumSkinsButton", "PREMIUM", new Vector2(-110, -206), new Vector2(100, 36), MenuValues.Slot, 13f);
         var free = MenuUi.Button(page, "FreeSkinsButton", "FREE SKINS", new Vector2(0, -206), new Vector2(100, 36), MenuValues.Slot, 13f);
         var quit = MenuUi.Button(page, "QuitButton", "QUIT", new Vector2(110, -206), new Vector2(100, 36), MenuValues.Slot, 13f, MenuValues.Muted);
-        var social = MenuUi.Button(page, "SocialButton", "SOCIAL", new Vector2(0, -245), new Vector2(320, 28), MenuValues.Slot, 13f, Palette.Sky);
+        var social = MenuUi.Button(page, "SocialButton", "SOCIAL", new Vector2(-55, -245), new Vector2(210, 28), MenuValues.Slot, 13f, Palette.Sky);
         return new Parts(page, play, skins, tails, jumps, gifts, offers, titles, premium, free, quit, social);
     }
 

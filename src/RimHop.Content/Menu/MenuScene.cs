@@ -60,6 +60,8 @@ public static class MenuScene
             (i, obj) => RawIcon(obj, ItemIcons.Jump(i)), Vector3.One);
         var titles = TitlesPage.Build(container);
         var offers = ComingSoonPages.BuildOffers(container);
+        var settings = SettingsPage.Build(container, main.Page);
+        settings.Menu.SceneAfterReset = Scenes.SceneCatalog.Menu;
         var social = SocialPage.Build(container);
         var header = MenuHeader.Build(scaler);
         var noGold = PurchasePanels.NoGold(scaler);
@@ -116,7 +118,11 @@ public static class MenuScene
         Bind(main.Premium, shop.OnPremiumskinsButton);
         Bind(main.FreeSkins, shop.onFreeSkinsButton);
         Bind(main.Quit, shop.Quit);
-        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back }) Bind(back, shop.OnMainMenuButton);
+        Bind(settings.Open, shop.OnSettingsButton);
+        foreach (var b in new[] { settings.Menu.Sound, settings.Menu.MusicDown, settings.Menu.MusicUp, settings.Menu.EffectsDown,
+                                  settings.Menu.EffectsUp, settings.Menu.Fullscreen, settings.Menu.Reset, settings.Menu.ConfirmKeep })
+            b.OnClick.AddListener(sound.PlayButtonsSound);
+        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back, settings.Back }) Bind(back, shop.OnMainMenuButton);
         skins.BuyButton.OnClick.AddListener(shop.onSkinBuySet);
         tails.BuyButton.OnClick.AddListener(shop.onTailBuySet);
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
@@ -131,6 +137,7 @@ public static class MenuScene
 
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Shop = shop;
+        panelCloses.Add(settings.Menu.ConfirmKeep); // Esc answers the reset question with KEEP
         keys.PanelCloses = [.. outside, .. panelCloses];
         _ = fade;
     }

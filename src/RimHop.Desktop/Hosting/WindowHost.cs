@@ -24,6 +24,9 @@ internal sealed class WindowHost : GameHost
     /// <summary>Called after the last frame, while the window still exists.</summary>
     public Action? BeforeClose { get; set; }
 
+    /// <summary>The window's mode and place: fullscreen, focus; without one, minimising alone pauses.</summary>
+    public WindowMode? Mode { get; set; }
+
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
 
@@ -76,7 +79,8 @@ internal sealed class WindowHost : GameHost
             var box = new Letterbox(screen.Width, screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             poller.Sample(box);
 
-            if (Raylib.IsWindowMinimized()) Pause();
+            if (Mode is not null) Mode.Frame(this, poller.TakeFullscreenToggle());
+            else if (Raylib.IsWindowMinimized()) Pause();
             else Resume();
 
             stats?.Begin(FrameStats.Part.Step);
