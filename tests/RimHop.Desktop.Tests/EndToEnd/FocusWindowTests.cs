@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
+[Collection(WindowCollection.Name)]
 public class FocusWindowTests
 {
     // The window has the focus, gives it to the root window (as a click elsewhere would) and gets it back.

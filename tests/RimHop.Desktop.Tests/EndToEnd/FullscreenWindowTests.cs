@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
+[Collection(WindowCollection.Name)]
 public class FullscreenWindowTests
 {
     // F11 held for a moment, as a player presses it.

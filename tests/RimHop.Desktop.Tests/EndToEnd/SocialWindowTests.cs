@@ -1,5 +1,6 @@
 namespace RimHop.Desktop.Tests.EndToEnd;
 
+[Collection(WindowCollection.Name)]
 public class SocialWindowTests
 {
     // The window is three quarters of the 720x1280 screen: SOCIAL sits at (270, 847) in it, and on the social
