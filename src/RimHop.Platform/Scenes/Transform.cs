@@ -3,13 +3,22 @@ using RimHop.Platform.Mathematics;
 
 namespace RimHop.Platform.Scenes;
 
-/// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. The world matrix and rotation are
+/// kept once worked out: a change to a local pose or a parent marks this transform and everything under it
+/// stale, and a read works out again only what is stale, from the nearest up-to-date ancestor.
+/// </summary>
 public class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // Stale transforms have only stale descendants, so marking stops at the first one already stale.
+    private bool _worldStale = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -31,9 +40,39 @@ public class Transform
     }
 
     /// <summary>Position relative to the parent. Interface transforms derive it from their anchors.</summary>
-    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkPoseChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            MarkPoseChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkPoseChanged();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
@@ -55,7 +94,11 @@ public class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_worldStale) Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -74,7 +117,41 @@ public class Transform
         Matrix4x4.CreateTranslation(LocalPosition);
 
     /// <summary>Maps points of this transform's frame to world space (row-vector convention).</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldStale) Refresh();
+            return _localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// Marks this transform's world pose, and that of everything under it, as needing to be worked out again.
+    /// Whatever changes what <see cref="LocalMatrix"/> gives calls it.
+    /// </summary>
+    protected void MarkPoseChanged()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkPoseChanged();
+    }
+
+    // Works out the world pose from the parent's, the parent's first if it is stale too.
+    private void Refresh()
+    {
+        if (Parent is null)
+        {
+            _localToWorld = LocalMatrix;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = LocalMatrix * Parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+        _worldStale = false;
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -110,13 +187,14 @@ public class Transform
         Parent = parent;
         if (parent is null) SceneObject.AttachToRoots();
         else parent._children.Add(this);
+        MarkPoseChanged();
 
         if (keepWorldPose)
         {
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            LocalScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         SceneObject.OnHierarchyActivationMaybeChanged(wasActive);
     }
@@ -135,17 +213,20 @@ public class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkPoseChanged();
     }
 
     internal void RemoveChildRaw(Transform child)
     {
         _children.Remove(child);
         child.Parent = null;
+        child.MarkPoseChanged();
     }
 
     internal void AddChildRaw(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
+        child.MarkPoseChanged();
     }
 }
