@@ -5,8 +5,10 @@ namespace RimHop.Platform.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. The world matrix and rotation are
-/// kept once worked out: a change to a local pose or a parent marks this transform and everything under it
-/// stale, and a read works out again only what is stale, from the nearest up-to-date ancestor.
+/// kept once worked out, with the version of the local pose and the parent's world pose they came from: a
+/// change to a local pose or a parent raises this transform's version, and a read works out again only the
+/// transforms on its way up whose own version or parent's world pose moved on. A change touches nothing
+/// below it, so moving the hero costs the same however many switched-off items it carries.
 /// </summary>
 public class Transform
 {
@@ -15,8 +17,10 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    // Stale transforms have only stale descendants, so marking stops at the first one already stale.
-    private bool _worldStale = true;
+    private int _poseVersion = 1;   // raised by every change to what LocalMatrix gives or to the parent
+    private int _builtFromPose;     // the pose version the kept world pose was worked out from (0: never)
+    private int _builtFromParent;   // the parent's world version it was worked out from
+    private int _worldVersion;      // raised each time the kept world pose is worked out again
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -96,7 +100,7 @@ public class Transform
     {
         get
         {
-            if (_worldStale) Refresh();
+            Refresh();
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -121,36 +125,36 @@ public class Transform
     {
         get
         {
-            if (_worldStale) Refresh();
+            Refresh();
             return _localToWorld;
         }
     }
 
     /// <summary>
-    /// Marks this transform's world pose, and that of everything under it, as needing to be worked out again.
-    /// Whatever changes what <see cref="LocalMatrix"/> gives calls it.
+    /// Tells the kept world pose of this transform (and so of everything under it) that it has to be worked out
+    /// again. Whatever changes what <see cref="LocalMatrix"/> gives calls it.
     /// </summary>
-    protected void MarkPoseChanged()
-    {
-        if (_worldStale) return;
-        _worldStale = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkPoseChanged();
-    }
+    protected void MarkPoseChanged() => _poseVersion++;
 
-    // Works out the world pose from the parent's, the parent's first if it is stale too.
+    // Brings the kept world pose up to date, the parent's first.
     private void Refresh()
     {
         if (Parent is null)
         {
+            if (_builtFromPose == _poseVersion) return;
             _localToWorld = LocalMatrix;
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = LocalMatrix * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Parent.Refresh();
+            if (_builtFromPose == _poseVersion && _builtFromParent == Parent._worldVersion) return;
+            _localToWorld = LocalMatrix * Parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
+            _builtFromParent = Parent._worldVersion;
         }
-        _worldStale = false;
+        _builtFromPose = _poseVersion;
+        _worldVersion++;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
