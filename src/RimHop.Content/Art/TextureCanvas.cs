@@ -91,7 +91,18 @@ public sealed class TextureCanvas
         });
     }
 
-    public Texture ToTexture(string name)
+    public Texture ToTexture(string name) => new(name, Width, Height, ToPixels());
+
+    /// <summary>A texture painted by <paramref name="paint"/> on a fresh canvas the first time its pixels are needed.</summary>
+    public static Texture Deferred(string name, int width, int height, Action<TextureCanvas> paint) => new(name, width, height, () =>
+    {
+        var c = new TextureCanvas(width, height);
+        paint(c);
+        return c.ToPixels();
+    });
+
+    /// <summary>The picture as a texture's pixels: straight alpha, 8 bits a channel.</summary>
+    public byte[] ToPixels()
     {
         var bytes = new byte[_rgba.Length];
         for (int i = 0; i < _rgba.Length; i += 4)
@@ -104,7 +115,7 @@ public sealed class TextureCanvas
             bytes[i + 2] = ToByte(_rgba[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
-        return new Texture(name, Width, Height, bytes);
+        return bytes;
     }
 
     private static float Area(Vector2[] pts)

@@ -24,6 +24,7 @@ public sealed class EquippedSkinSprites : Component
         if (_anim is null || _skins.Length == 0 || !SaveManager.HasInstance) return;
         int saved = SaveManager.Instance.state.activeSkin;
         int index = saved >= 0 && saved < _skins.Length ? saved : 0;
+        CosmeticPictures.PaintSkinSoon(index);
         _anim.listSpriteRenderer = [.. _skins[index].Sprites];
         _figure?.WearLegs(index);
     }

@@ -12,29 +12,20 @@ public static class ItemIcons
 {
     private const int Size = 96;
 
-    private static readonly Lazy<Texture>[] s_tails = Make(TailCatalog.All.Length, i => Paint($"tail{i}", c => PaintTail(c, TailCatalog.All[i])));
-    private static readonly Lazy<Texture>[] s_jumps = Make(JumpCatalog.All.Length, i => Paint($"jump{i}", c => PaintJump(c, JumpCatalog.All[i])));
+    private static readonly Texture[] s_tails = Make(TailCatalog.All.Length, i => Deferred($"tail{i}", c => PaintTail(c, TailCatalog.All[i])));
+    private static readonly Texture[] s_jumps = Make(JumpCatalog.All.Length, i => Deferred($"jump{i}", c => PaintJump(c, JumpCatalog.All[i])));
 
-    public static Texture Tail(int index) => s_tails[index].Value;
-    public static Texture Jump(int index) => s_jumps[index].Value;
+    public static Texture Tail(int index) => s_tails[index];
+    public static Texture Jump(int index) => s_jumps[index];
 
-    private static Lazy<Texture>[] Make(int count, Func<int, Texture> make)
+    private static Texture[] Make(int count, Func<int, Texture> make)
     {
-        var list = new Lazy<Texture>[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = i;
-            list[i] = new Lazy<Texture>(() => make(index));
-        }
+        var list = new Texture[count];
+        for (int i = 0; i < count; i++) list[i] = make(i);
         return list;
     }
 
-    private static Texture Paint(string name, Action<TextureCanvas> paint)
-    {
-        var c = new TextureCanvas(Size, Size);
-        paint(c);
-        return c.ToTexture(name);
-    }
+    private static Texture Deferred(string name, Action<TextureCanvas> paint) => TextureCanvas.Deferred(name, Size, Size, paint);
 
     // Layers side by side, mirrored pairs round the middle; the head at the top, fading towards the bottom.
     private static void PaintTail(TextureCanvas c, TailLook look)

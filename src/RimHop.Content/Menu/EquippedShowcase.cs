@@ -19,5 +19,6 @@ public sealed class EquippedShowcase : Component
         if (skin == _shown) return;
         _shown = skin;
         Picture.Texture = SkinPictures.Icon(skin);
+        CosmeticPictures.PaintSoon(Picture.Texture);
     }
 }

@@ -25,7 +25,6 @@ public static class MenuScene
 
     public static void Build(Scene scene, GiftSettings giftSettings)
     {
-        CosmeticPictures.PaintAll(icons: true);
         // The record first: several components read it while they are created.
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
         var camera = Stage.MainCamera(scene, MenuValues.CameraSize, MenuValues.Background);
@@ -38,7 +37,9 @@ public static class MenuScene
         var fade = Overlays.Fade(scene, GameAudio.Ambience);
 
         var stages = PreviewStages.Build(scene);
-        var manager = scene.CreateObject("CosmeticHolder").AddComponent<Manager>();
+        var holder = scene.CreateObject("CosmeticHolder");
+        holder.AddComponent<PaintPicturesLater>();
+        var manager = holder.AddComponent<Manager>();
         manager.playerSkins = stages.Skins;
         manager.playerTails = stages.Tails;
         manager.playerJumpPs = stages.Jumps;

@@ -72,7 +72,6 @@ internal static class HeroBuilder
 
         // Every item of the shop, switched off: the equipped skin and tail come on when the scene starts,
         // the equipped jump effect at each jump.
-        CosmeticPictures.PaintAll(icons: false);
         var skins = new CosmeticBuilder.SkinObject[SkinCatalog.All.Length];
         for (int i = 0; i < skins.Length; i++)
         {
@@ -89,6 +88,7 @@ internal static class HeroBuilder
         for (int i = 0; i < jumpEffects.Length; i++) jumpEffects[i] = CosmeticBuilder.JumpEffect(player, i, new Vector3(0, -0.45f, 0.03f), Order - 3, PlayValues.JumpEffectScale);
 
         var holder = scene.CreateObject("CosmeticHolder");
+        holder.AddComponent<PaintPicturesLater>();
         var manager = holder.AddComponent<Manager>();
         manager.playerSkins = Array.ConvertAll(skins, s => s.Root);
         manager.playerTails = tails;

@@ -37,6 +37,7 @@ internal sealed class FrameRenderer : IDisposable
         var area = box.Area;
         _area = new ScissorRect(area.X, area.Y, area.W, area.H);
         _batch.Begin(_area);
+        _shapes.Visible = _area;
         _shapes.Fill(_area, ShapePainter.ToRaylib(list.Background));
 
         // World units → logical pixels (origin bottom-left) → window pixels (origin top-left).
@@ -65,11 +66,18 @@ internal sealed class FrameRenderer : IDisposable
     private void PaintOne(in DrawCommand cmd, in Matrix3x2 toWindow, in Matrix3x2 logicalToWindow)
     {
         bool clipped = cmd.Clip is not null;
-        if (clipped) _batch.SetClip(ClipInWindow(cmd.Clip!.Value, logicalToWindow));
+        if (clipped)
+        {
+            var clip = ClipInWindow(cmd.Clip!.Value, logicalToWindow);
+            _batch.SetClip(clip);
+            _shapes.Visible = clip;
+        }
         if (cmd.Shape == ShapeKind.Text) Text.Paint(cmd, toWindow, _batch);
         else if (GradientShader.Handles(cmd)) _gradient.Paint(cmd, toWindow, Raylib.GetScreenHeight(), _shapes, _batch);
         else _shapes.Paint(cmd, toWindow);
-        if (clipped) _batch.SetClip(_area);
+        if (!clipped) return;
+        _batch.SetClip(_area);
+        _shapes.Visible = _area;
     }
 
     public void Dispose()

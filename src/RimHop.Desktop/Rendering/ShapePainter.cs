@@ -27,6 +27,13 @@ internal sealed class ShapePainter
         _batch = batch;
     }
 
+    /// <summary>
+    /// Where the command being painted can show, in window pixels (the game area, or the command's clip
+    /// rectangle): a picture wholly outside it is left out, so it is neither uploaded nor, if its pixels are
+    /// made on first use, painted before it can be seen.
+    /// </summary>
+    public ScissorRect Visible { get; set; } = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
+
     /// <summary>Segments of a round shape of this radius on screen: 12 for the smallest, 96 for the largest.</summary>
     public static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.6f), 12, UnitCircle.MaxSegments);
 
@@ -180,13 +187,26 @@ internal sealed class ShapePainter
 
     private void TexturedQuad(Platform.Rendering.Texture texture, Vector2 min, Vector2 max, in Matrix3x2 m, RColor color)
     {
+        var topLeft = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var bottomLeft = Vector2.Transform(min, m);
+        var bottomRight = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        var topRight = Vector2.Transform(max, m);
+        if (Outside(Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight)),
+                    Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight)))) return;
         var tex = _textures.Get(texture);
         // Top-left, bottom-left, bottom-right, top-right of the image.
         _batch.AddQuad(tex.Id,
-            new BatchVertex(Vector2.Transform(new Vector2(min.X, max.Y), m), new Vector2(0, 0), color),
-            new BatchVertex(Vector2.Transform(min, m), new Vector2(0, 1), color),
-            new BatchVertex(Vector2.Transform(new Vector2(max.X, min.Y), m), new Vector2(1, 1), color),
-            new BatchVertex(Vector2.Transform(max, m), new Vector2(1, 0), color));
+            new BatchVertex(topLeft, new Vector2(0, 0), color),
+            new BatchVertex(bottomLeft, new Vector2(0, 1), color),
+            new BatchVertex(bottomRight, new Vector2(1, 1), color),
+            new BatchVertex(topRight, new Vector2(1, 0), color));
+    }
+
+    // Wholly outside what can show, with a pixel to spare: no pixel of it would be painted.
+    private bool Outside(Vector2 low, Vector2 high)
+    {
+        var v = Visible;
+        return high.X < v.X - 1 || high.Y < v.Y - 1 || low.X > (long)v.X + v.W + 1 || low.Y > (long)v.Y + v.H + 1;
     }
 
     private static Vector2[] QuarterArc()

@@ -16,9 +16,9 @@ public sealed partial class Runtime
 
     private readonly List<Component> _components = new();
     private readonly List<Component> _unstarted = new();
-    private readonly List<Component> _updating = new();
-    private readonly List<Component> _physicsStepping = new();
-    private readonly List<IDrawable> _drawables = new();
+    private readonly FrameList<Component> _updating = new();
+    private readonly FrameList<Component> _physicsStepping = new();
+    private readonly FrameList<IDrawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -189,11 +189,7 @@ public sealed partial class Runtime
         list.Clear();
         var cam = MainCamera;
         if (cam is not null) list.SetCamera(cam);
-        for (int i = 0; i < _drawables.Count; i++)
-        {
-            var d = _drawables[i];
-            if (d is Component { IsActiveAndEnabled: true, IsDestroyed: false }) d.Draw(list);
-        }
+        _drawables.ForEachOn(static d => d is Component { IsActiveAndEnabled: true, IsDestroyed: false }, list, static (d, l) => d.Draw(l));
         list.Sort();
     }
 
@@ -250,15 +246,9 @@ public sealed partial class Runtime
         if (anyStarted) _unstarted.RemoveAll(static c => c.IsStarted);
     }
 
-    private void ForEachStarted(List<Component> components, string entryName, Action<Component> entry)
-    {
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, entryName, entry);
-        }
-    }
+    private void ForEachStarted(FrameList<Component> components, string entryName, Action<Component> entry) =>
+        components.ForEachOn(static c => c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed, (this, entryName, entry),
+            static (c, a) => a.Item1.Guard(c, a.entryName, a.entry));
 
     private void ForEachCreated<T>(string entryName, T argument, Action<Component, T> entry)
     {

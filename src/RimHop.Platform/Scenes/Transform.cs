@@ -3,13 +3,26 @@ using RimHop.Platform.Mathematics;
 
 namespace RimHop.Platform.Scenes;
 
-/// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. The world matrix and rotation are
+/// kept once worked out, with the version of the local pose and the parent's world pose they came from: a
+/// change to a local pose or a parent raises this transform's version, and a read works out again only the
+/// transforms on its way up whose own version or parent's world pose moved on. A change touches nothing
+/// below it, so moving the hero costs the same however many switched-off items it carries.
+/// </summary>
 public class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    private int _poseVersion = 1;   // raised by every change to what LocalMatrix gives or to the parent
+    private int _builtFromPose;     // the pose version the kept world pose was worked out from (0: never)
+    private int _builtFromParent;   // the parent's world version it was worked out from
+    private int _worldVersion;      // raised each time the kept world pose is worked out again
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -31,9 +44,39 @@ public class Transform
     }
 
     /// <summary>Position relative to the parent. Interface transforms derive it from their anchors.</summary>
-    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkPoseChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            MarkPoseChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkPoseChanged();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
@@ -55,7 +98,11 @@ public class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -74,7 +121,41 @@ public class Transform
         Matrix4x4.CreateTranslation(LocalPosition);
 
     /// <summary>Maps points of this transform's frame to world space (row-vector convention).</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// Tells the kept world pose of this transform (and so of everything under it) that it has to be worked out
+    /// again. Whatever changes what <see cref="LocalMatrix"/> gives calls it.
+    /// </summary>
+    protected void MarkPoseChanged() => _poseVersion++;
+
+    // Brings the kept world pose up to date, the parent's first.
+    private void Refresh()
+    {
+        if (Parent is null)
+        {
+            if (_builtFromPose == _poseVersion) return;
+            _localToWorld = LocalMatrix;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            Parent.Refresh();
+            if (_builtFromPose == _poseVersion && _builtFromParent == Parent._worldVersion) return;
+            _localToWorld = LocalMatrix * Parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
+            _builtFromParent = Parent._worldVersion;
+        }
+        _builtFromPose = _poseVersion;
+        _worldVersion++;
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -110,13 +191,14 @@ public class Transform
         Parent = parent;
         if (parent is null) SceneObject.AttachToRoots();
         else parent._children.Add(this);
+        MarkPoseChanged();
 
         if (keepWorldPose)
         {
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            LocalScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         SceneObject.OnHierarchyActivationMaybeChanged(wasActive);
     }
@@ -135,17 +217,20 @@ public class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkPoseChanged();
     }
 
     internal void RemoveChildRaw(Transform child)
     {
         _children.Remove(child);
         child.Parent = null;
+        child.MarkPoseChanged();
     }
 
     internal void AddChildRaw(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
+        child.MarkPoseChanged();
     }
 }

@@ -12,36 +12,36 @@ public sealed class RectTransform : Transform
 {
     private Vector2 _anchoredPosition;
     private float _z;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
     /// <summary>Anchor corners as fractions of the parent rectangle (0,0 bottom-left, 1,1 top-right).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
 
     /// <summary>The point of this rectangle that sits on the anchor, as fractions of its size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchor point, in pixels.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => _anchoredPosition = value;
+        set => Set(ref _anchoredPosition, value);
     }
 
     /// <summary>The anchored position with the local depth as its third value.</summary>
     public Vector3 AnchoredPosition3D
     {
         get => new(_anchoredPosition, _z);
-        set
-        {
-            _anchoredPosition = new Vector2(value.X, value.Y);
-            _z = value.Z;
-        }
+        set => SetPlace(new Vector2(value.X, value.Y), value.Z);
     }
 
     /// <summary>Size added to the distance between the anchors, in pixels.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     public override Vector3 LocalPosition
     {
@@ -53,8 +53,7 @@ public sealed class RectTransform : Transform
         set
         {
             var anchor = AnchorReference();
-            _anchoredPosition = new Vector2(value.X - anchor.X, value.Y - anchor.Y);
-            _z = value.Z;
+            SetPlace(new Vector2(value.X - anchor.X, value.Y - anchor.Y), value.Z);
         }
     }
 
@@ -106,7 +105,22 @@ public sealed class RectTransform : Transform
         AnchorMax = other.AnchorMax;
         Pivot = other.Pivot;
         SizeDelta = other.SizeDelta;
-        _anchoredPosition = other._anchoredPosition;
-        _z = other._z;
+        SetPlace(other._anchoredPosition, other._z);
+    }
+
+    // Every value here moves this rectangle or the rectangles inside it, so a change marks them all.
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkPoseChanged();
+    }
+
+    private void SetPlace(Vector2 anchored, float z)
+    {
+        if (anchored == _anchoredPosition && z == _z) return;
+        _anchoredPosition = anchored;
+        _z = z;
+        MarkPoseChanged();
     }
 }

@@ -130,6 +130,78 @@ public class LifecycleTests
         Assert.Equal(["r:update", "d:update", "r:update", "d:update"], journal.Where(j => j.EndsWith(":update")));
     }
 
+    [Fact]
+    public void A_component_switched_on_or_off_during_the_updates_is_updated_as_its_turn_finds_it()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld();
+        var first = world.Make("a").AddComponent<Switcher>();
+        Recorder Make(string label)
+        {
+            var r = world.Make(label).AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = label;
+            return r;
+        }
+        var b = Make("b");
+        var c = Make("c");
+        var d = Make("d");
+        world.Step();
+        b.Enabled = false;
+        c.Enabled = false;
+        world.Step();
+        Assert.Equal(["b:update", "c:update", "d:update", "d:update"], journal.Where(j => j.EndsWith(":update")));
+
+        journal.Clear();
+        first.Once = () =>
+        {
+            c.Enabled = true;   // later in the order: updated in this very frame
+            d.Enabled = false;  // later too: not updated any more
+        };
+        world.Step();
+        first.Once = () => b.Enabled = true; // after the switcher in the order: updated in the same frame
+        world.Step();
+        world.Step();
+        Assert.Equal(["c:update", "b:update", "c:update", "b:update", "c:update"], journal.Where(j => j.EndsWith(":update")));
+    }
+
+    [Fact]
+    public void A_drawable_switched_off_or_on_between_frames_leaves_or_joins_the_draw_list()
+    {
+        var world = new TestWorld();
+        var parent = world.Make("parent");
+        var sprite = world.Make("sprite", parent.Transform).AddComponent<RimHop.Platform.Rendering.SpriteRenderer>();
+        world.Make("other").AddComponent<RimHop.Platform.Rendering.SpriteRenderer>();
+        int Drawn()
+        {
+            var list = new RimHop.Platform.Rendering.DrawList();
+            world.Runtime.BuildDrawList(list);
+            return list.World.Count;
+        }
+        Assert.Equal(2, Drawn());
+        sprite.Enabled = false;
+        Assert.Equal(1, Drawn());
+        sprite.Enabled = true;
+        Assert.Equal(2, Drawn());
+        parent.SetActive(false);
+        Assert.Equal(1, Drawn());
+        world.Step();
+        parent.SetActive(true);
+        Assert.Equal(2, Drawn());
+    }
+
+    private sealed class Switcher : Component
+    {
+        public Action? Once;
+
+        protected internal override void OnUpdate()
+        {
+            var once = Once;
+            Once = null;
+            once?.Invoke();
+        }
+    }
+
     private sealed class Plain : Component;
 
     private sealed class DerivedRecorder : Recorder;

@@ -53,6 +53,54 @@ public class TransformTests
         Assert.Equal(0, circle.Transform.ChildCount);
     }
 
+    // Each change is made after the grandchild's world pose has been read once, so a kept pose would go stale.
+    public static TheoryData<string> LaterChanges => new() { "grand moves", "grand turns", "grand scales", "parent moves",
+        "parent's world position", "parent's world rotation", "parent reparented", "child reparented", "grand reparented under other" };
+
+    [Theory]
+    [MemberData(nameof(LaterChanges))]
+    public void A_world_pose_read_once_follows_every_later_change_above_it(string change)
+    {
+        var world = new TestWorld();
+        var other = world.Make("other");
+        other.Transform.LocalPosition = new Vector3(-3, 5, 0);
+        other.Transform.LocalRotation = Angles.AboutZ(30);
+        var grand = world.Make("grand");
+        grand.Transform.LocalPosition = new Vector3(4, 1, 0);
+        var parent = world.Make("parent", grand.Transform);
+        parent.Transform.LocalPosition = new Vector3(0, 2, 0);
+        var child = world.Make("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        _ = child.Transform.Position;
+        _ = child.Transform.Rotation;
+
+        switch (change)
+        {
+            case "grand moves": grand.Transform.LocalPosition = new Vector3(-7, 3, 1); break;
+            case "grand turns": grand.Transform.Rotate(new Vector3(0, 0, 45)); break;
+            case "grand scales": grand.Transform.LocalScale = new Vector3(3, 0.5f, 1); break;
+            case "parent moves": parent.Transform.LocalPosition = new Vector3(2, 2, 0); break;
+            case "parent's world position": parent.Transform.Position = new Vector3(9, 9, 0); break;
+            case "parent's world rotation": parent.Transform.Rotation = Angles.AboutZ(120); break;
+            case "parent reparented": parent.Transform.SetParent(other.Transform, keepWorldPose: false); break;
+            case "child reparented": child.Transform.SetParent(other.Transform, keepWorldPose: false); break;
+            case "grand reparented under other": grand.Transform.SetParent(other.Transform, keepWorldPose: false); break;
+        }
+
+        // Worked out afresh from the local matrices, up the chain as it now stands.
+        var expected = Matrix4x4.Identity;
+        var expectedRotation = Quaternion.Identity;
+        for (var t = child.Transform; t is not null; t = t.Parent)
+        {
+            expected *= t.LocalMatrix;
+            expectedRotation = Quaternion.Normalize(t.LocalRotation * expectedRotation);
+        }
+        Near(expected.Translation, child.Transform.Position);
+        Assert.True(Quaternion.Dot(expectedRotation, child.Transform.Rotation) is > 0.9999f or < -0.9999f,
+            $"expected {expectedRotation}, got {child.Transform.Rotation}");
+        Near(Vector3.Transform(new Vector3(0, 1, 0), expected), child.Transform.TransformPoint(new Vector3(0, 1, 0)));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(-90f, 270f)]

@@ -40,6 +40,36 @@ public class RectLayoutTests
         Near(lowerLeft + (upperRight - lowerLeft) * pivot, new Vector2(rt.Position.X, rt.Position.Y));
     }
 
+    // The positions are read before each change, so a kept world pose that a change forgets to mark shows here.
+    [Fact]
+    public void Changing_a_rectangle_moves_what_is_anchored_inside_it_after_it_was_read()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Element("panel", null, Vector2.Zero, new Vector2(200, 100));
+        var child = ui.Element("child", panel, Vector2.Zero, new Vector2(20, 10));
+        child.SetLayout(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(20, 10));
+        var grandchild = ui.Element("grandchild", child, new Vector2(0, 0), new Vector2(4, 4));
+        Vector2 At(RectTransform rt) => new(rt.Position.X, rt.Position.Y);
+        Near(new Vector2(460, 690), At(child));
+
+        panel.SizeDelta = new Vector2(300, 100);
+        Near(new Vector2(510, 690), At(child));
+        panel.Pivot = new Vector2(0, 0.5f);
+        Near(new Vector2(660, 690), At(child));
+        panel.AnchoredPosition = new Vector2(-100, 10);
+        Near(new Vector2(560, 700), At(child));
+        panel.AnchorMin = new Vector2(0, 0.5f);
+        panel.AnchorMax = new Vector2(0, 0.5f);
+        Near(new Vector2(200, 700), At(child));
+        Near(new Vector2(190, 695), At(grandchild));
+        child.Pivot = new Vector2(0, 0);
+        Near(new Vector2(200, 700), At(child));
+        Near(new Vector2(210, 705), At(grandchild));
+        panel.LocalScale = new Vector3(2, 2, 1);
+        Near(new Vector2(500, 750), At(child));
+        Near(new Vector2(520, 760), At(grandchild));
+    }
+
     [Fact]
     public void Scale_and_turn_of_a_parent_carry_to_its_children_when_painted()
     {
