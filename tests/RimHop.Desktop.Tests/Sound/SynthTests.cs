@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using RimHop.Bench.Audio;
 using RimHop.Content.Sound;
 
