@@ -80,6 +80,8 @@ public static class Program
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
         var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
+        // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
+        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
@@ -87,6 +89,7 @@ public static class Program
         runtime.MakeCurrent();
         if (!windowOpen)
         {
+            audio.Dispose();
             log.Error(WindowHost.NoWindowMessage);
             return ExitCodes.NoWindow;
         }
@@ -94,16 +97,16 @@ public static class Program
         var host = new WindowHost(runtime, log);
         signals.Attach(host);
         Text.FontPainter? font = null;
-        Audio.RaylibAudioBackend? audio = null;
         host.OnWindowOpen = renderer =>
         {
             renderer.Text = font = new Text.FontPainter(log);
-            services.Audio = audio = new Audio.RaylibAudioBackend(log);
+            audio.WaitUntilRunning(TimeSpan.FromSeconds(1.5));
+            services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
         };
         host.BeforeClose = () =>
         {
-            audio?.Dispose();
+            audio.Dispose();
             font?.Dispose();
         };
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);

@@ -36,6 +36,8 @@ internal sealed unsafe class StreamVoice : IDisposable
 
     public bool IsValid { get; }
 
+    public string ClipName => _head.Clip.Name;
+
     /// <summary>The playhead ran off the end of a clip that does not loop.</summary>
     public bool Finished => _head.Finished;
 
