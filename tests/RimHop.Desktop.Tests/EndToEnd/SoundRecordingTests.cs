@@ -1,4 +1,4 @@
-using RimHop.Bench.Audio;
+using RimHop.Platform.Audio;
 using Xunit.Abstractions;
 
 namespace RimHop.Desktop.Tests.EndToEnd;

@@ -1,4 +1,4 @@
-using RimHop.Bench.Audio;
+using RimHop.Platform.Audio;
 
 namespace RimHop.Desktop.Tests.Sound;
 

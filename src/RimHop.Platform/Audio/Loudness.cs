@@ -1,4 +1,4 @@
-namespace RimHop.Bench.Audio;
+namespace RimHop.Platform.Audio;
 
 /// <summary>
 /// Integrated loudness of a recording in LUFS, measured the broadcast way: each channel K-weighted (a high
@@ -21,6 +21,19 @@ public static class Loudness
         double gate = ToLufs(loud.Average()) + RelativeGate;
         var kept = loud.Where(z => ToLufs(z) > gate).ToList();
         return kept.Count == 0 ? double.NegativeInfinity : ToLufs(kept.Average());
+    }
+
+    /// <summary>
+    /// The loudest 400 ms of a short sound, in LUFS (no gating): how loud a cue stands out. A sound shorter
+    /// than a block is measured as if silence followed it.
+    /// </summary>
+    public static double MaxMomentary(ReadOnlySpan<float> interleaved, int channels, int sampleRate)
+    {
+        int block = (int)Math.Round(BlockSeconds * sampleRate) * channels;
+        var padded = new float[Math.Max(interleaved.Length, block)];
+        interleaved.CopyTo(padded);
+        var blocks = BlockPowers(padded, channels, sampleRate);
+        return blocks.Count == 0 ? double.NegativeInfinity : ToLufs(blocks.Max());
     }
 
     /// <summary>The K-weighted power of each 400 ms block, summed over the channels (all weighted 1: left and right).</summary>
