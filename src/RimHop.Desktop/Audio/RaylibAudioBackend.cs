@@ -26,6 +26,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, OneShotVoice> _oneShots = new();
     private readonly Dictionary<int, StreamVoice> _streams = new();
     private readonly List<int> _done = new();
+    private readonly List<StreamVoice> _fading = new();
     private readonly AudioTrace? _trace;
     private int _lastId;
     private bool _disposed;
@@ -115,8 +116,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_silent is not null) { _silent.Stop(voice); return; }
         if (_streams.Remove(voice, out var stream))
         {
+            // It fades out over a few milliseconds, then goes: a stop, a mute or a scene change does not click.
             _trace?.Request("stop", stream.ClipName, 0f, 0f);
-            stream.Dispose();
+            stream.FadeOut();
+            _fading.Add(stream);
         }
         else if (_oneShots.Remove(voice, out var shot)) shot.Bank.Release(shot.Slot, voice);
     }
@@ -162,8 +165,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         if (_silent is not null) { _silent.Update(deltaSeconds); return; }
         _trace?.Update();
+        for (int i = _fading.Count - 1; i >= 0; i--)
+        {
+            var fading = _fading[i];
+            fading.StepVolume(deltaSeconds);
+            fading.Refill();
+            if (!fading.FadedOut && !fading.Drained) continue;
+            fading.Dispose();
+            _fading.RemoveAt(i);
+        }
         foreach (var (id, stream) in _streams)
         {
+            stream.StepVolume(deltaSeconds);
             stream.Refill();
             if (stream.Drained) _done.Add(id);
         }
@@ -186,6 +199,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_silent is not null) return;
         foreach (var stream in _streams.Values) stream.Dispose();
         _streams.Clear();
+        foreach (var stream in _fading) stream.Dispose();
+        _fading.Clear();
         _oneShots.Clear();
         foreach (var bank in _banks.Values) bank.Dispose();
         _banks.Clear();
