@@ -3,20 +3,22 @@ using Raylib_cs;
 namespace RimHop.BareWindow;
 
 /// <summary>
-/// The yardstick for the game's start-up and memory: a bare raylib window of the game's size and flags that
-/// presents one frame and closes.
+/// The yardstick for the game's start-up and memory: a bare raylib window of the game's size and flags that opens
+/// the audio device, as the game does, presents one frame and closes.
 /// </summary>
 public static class Program
 {
     public static int Main()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "RimHop bare window");
         if (!Raylib.IsWindowReady()) return 1;
+        Raylib.InitAudioDevice();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return 0;
     }

@@ -7,6 +7,7 @@ public static class BenchRegistry
     {
         ["tweens"] = TweenFrameBench.Run,
         ["frame"] = PlayFrameBench.Run,
+        ["frame-cold"] = PlayFrameBench.RunCold,
         ["ops"] = OpsBench.Run,
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,

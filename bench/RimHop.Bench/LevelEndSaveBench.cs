@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using RimHop.Content.Scenes;
+using RimHop.Desktop.Hosting;
 using RimHop.Desktop.Services;
 using RimHop.Game.Progress;
 using RimHop.Platform.Services;

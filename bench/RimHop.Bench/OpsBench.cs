@@ -2,7 +2,7 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using BenchmarkDotNet.Toolchains.InProcess.NoEmit;
 
 namespace RimHop.Bench;
 
@@ -12,7 +12,7 @@ public static class OpsBench
     public static void Run()
     {
         var job = Job.ShortRun
-            .WithToolchain(InProcessEmitToolchain.Instance)
+            .WithToolchain(InProcessNoEmitToolchain.Instance)
             .WithId("short");
         var config = ManualConfig.Create(DefaultConfig.Instance)
             .AddJob(job)

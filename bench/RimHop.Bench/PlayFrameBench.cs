@@ -1,32 +1,45 @@
 using System.Diagnostics;
 using RimHop.Platform.Rendering;
+using RimHop.Desktop.Hosting;
 
 namespace RimHop.Bench;
 
 /// <summary>
 /// Frame cost of the play scene on level 34 (44 dots) with the autoplay bot playing: the time and the bytes of
 /// <c>Runtime.Step</c> alone (engine and game logic), then of building the draw list, over a simulated
-/// 10-minute session at 1/60 s with the garbage collections it caused.
+/// 10-minute session at 1/60 s with the garbage collections it caused. The session is the same on every run:
+/// a fixed seed, a bot that only reads the game, and a warm-up counted in frames.
 /// </summary>
+/// <remarks>
+/// The cold-cache mode (<c>frame-cold</c>) reads through a buffer twice the size of the processor's last-level
+/// cache before each frame, as the window's painting and the graphics driver do between two steps, so the frame
+/// starts with the game's data out of the caches.
+/// </remarks>
 public static class PlayFrameBench
 {
     private const int Level = 34;
     private const int WarmUpFrames = 1200;
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
 
     /// <summary>Ten minutes at 60 frames a second.</summary>
     private const int SessionFrames = 36_000;
 
-    public static void Run()
+    /// <summary>Bigger than any last-level cache of the machines it runs on (32 MiB here).</summary>
+    private const int EvictionBytes = 64 << 20;
+
+    public static void Run() => Run(coldCache: false);
+
+    public static void RunCold() => Run(coldCache: true);
+
+    private static void Run(bool coldCache)
     {
+        var evict = coldCache ? new CacheEvictor(EvictionBytes) : null;
         var session = new PlaySession(Level);
         var runtime = session.Host.Runtime;
         var list = new DrawList();
         session.StepUntilInPlay();
         int dots = session.DotsOnCircle;
 
-        var warm = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpFrames || warm.Elapsed < WarmUpTime; i++)
+        for (int i = 0; i < WarmUpFrames; i++)
         {
             session.Frame();
             runtime.BuildDrawList(list);
@@ -52,6 +65,7 @@ public static class PlayFrameBench
         {
             session.BeforeStep();
             inPlay[i] = session.InPlay;
+            evict?.Run();
 
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -88,8 +102,9 @@ public static class PlayFrameBench
         var playTicks = Select(stepTicks, inPlay, true);
         var playBytes = Select(stepBytes, inPlay, true);
         var c = Console.Out;
-        c.WriteLine($"frame: play scene, level {Level} ({dots} dots), autoplay bot, {SessionFrames} frames at 1/60 s " +
-                    $"(a 10-minute session) after at least {WarmUpFrames} frames and {WarmUpTime.TotalSeconds:F0} s of warm-up");
+        c.WriteLine($"{(coldCache ? "frame-cold" : "frame")}: play scene, level {Level} ({dots} dots), autoplay bot, {SessionFrames} frames at 1/60 s " +
+                    $"(a 10-minute session) after {WarmUpFrames} frames of warm-up" +
+                    (coldCache ? $"; before each frame {EvictionBytes >> 20} MiB are read to push the game out of the caches" : ", caches warm"));
         c.WriteLine($"  session: {session.Wins - winsBefore} wins, {session.Losses - lossesBefore} losses, " +
                     $"{session.Bot.Presses - pressesBefore} presses, {playTicks.Length} frames in play, up to {commands} draw commands; " +
                     $"ran in {wall.Elapsed.TotalSeconds:F1} s");

@@ -82,6 +82,7 @@ public static class Program
         var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
         var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
+        var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
@@ -94,25 +95,28 @@ public static class Program
             return ExitCodes.NoWindow;
         }
 
-        var host = new WindowHost(runtime, log);
+        var mode = new WindowMode((DesktopApplication)services.App, log);
+        mode.Restore(started.Settings.Window, screen);
+        var host = new WindowHost(runtime, log) { Mode = mode, Stats = options.Stats ? new FrameStats() : null };
         signals.Attach(host);
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
         {
-            renderer.Text = font = new Text.FontPainter(log);
+            renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
             audio.WaitUntilRunning(TimeSpan.FromSeconds(1.5));
             services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
         };
         host.BeforeClose = () =>
         {
+            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
             audio.Dispose();
             font?.Dispose();
         };
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
-    private sealed record Started(ServiceRegistry Services, Runtime Runtime);
+    private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);
 
     // Clock, preferences, analytics, adverts and the runtime with its scenes.
     private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log)
@@ -132,10 +136,21 @@ public static class Program
         var adSettings = options.Offline ? settings.Ads with { Offline = true } : settings.Ads;
         services.Ads = new SimulatedAdNetwork(runtime, adSettings);
         if (adSettings.Offline) log.Info("Adverts are off line: none will become ready.");
+        ConnectOutsideWorld(services, runtime, settings, options.Offline, log);
         SceneCatalog.RegisterAll(runtime.Scenes, settings.Gifts);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
-        return new Started(services, runtime);
+        return new Started(services, runtime, settings);
+    }
+
+    // The pages the game opens, the browser that opens them and the (simulated) social network.
+    private static void ConnectOutsideWorld(ServiceRegistry services, Runtime runtime, DesktopSettings settings, bool offline, FileLog log)
+    {
+        services.Links = settings.Links;
+        services.Web = settings.OpenPages ? new SystemUrlOpener(log) : new NoUrlOpener(log);
+        var social = offline ? settings.Social with { Offline = true } : settings.Social;
+        services.Social = new Platform.Social.SimulatedSocialNetwork(runtime, social);
+        if (social.Offline) log.Info("The social network is off line: it will not initialise.");
     }
 
     // The play scene starts on the stored level; a higher level also counts as reached.
@@ -153,7 +168,7 @@ public static class Program
         if (int.TryParse(requested, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
         {
             if (scenes.IsRegistered(index)) return index;
-            error = $"There is no scene {index}.";
+            error = $"There is no scene {index}. The scenes are: {SceneCatalog.NameList}.";
             return null;
         }
         try
@@ -162,7 +177,7 @@ public static class Program
         }
         catch (ArgumentException)
         {
-            error = $"There is no scene named '{requested}'.";
+            error = $"There is no scene named '{requested}'. The scenes are: {SceneCatalog.NameList}.";
             return null;
         }
     }

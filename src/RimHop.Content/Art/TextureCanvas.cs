@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RimHop.Platform.Rendering;
 
 namespace RimHop.Content.Art;
@@ -26,7 +27,7 @@ public sealed class TextureCanvas
 
     /// <summary>Paints an ellipse (a disc when both radii match).</summary>
     public void Ellipse(Vector2 centre, Vector2 radii, Color color) =>
-        Fill(centre - radii - Vector2.One, centre + radii + Vector2.One, color, p =>
+        Fill(centre - radii - Vector2.One, centre + radii + Vector2.One, color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = (p - centre) / radii;
             float len = d.Length();
@@ -38,7 +39,7 @@ public sealed class TextureCanvas
 
     /// <summary>Paints a ring between two radii.</summary>
     public void Ring(Vector2 centre, float outer, float inner, Color color) =>
-        Fill(centre - new Vector2(outer + 1), centre + new Vector2(outer + 1), color, p =>
+        Fill(centre - new Vector2(outer + 1), centre + new Vector2(outer + 1), color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = Vector2.Distance(p, centre);
             return MathF.Min(outer - r, r - inner);
@@ -46,7 +47,7 @@ public sealed class TextureCanvas
 
     /// <summary>Paints a rectangle with rounded corners.</summary>
     public void RoundedRect(Vector2 min, Vector2 max, float radius, Color color) =>
-        Fill(min - Vector2.One, max + Vector2.One, color, p =>
+        Fill(min - Vector2.One, max + Vector2.One, color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var c = (min + max) / 2f;
             var half = (max - min) / 2f - new Vector2(radius);
@@ -57,7 +58,7 @@ public sealed class TextureCanvas
 
     /// <summary>Paints a thick line with round ends.</summary>
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
-        Fill(Vector2.Min(a, b) - new Vector2(thickness), Vector2.Max(a, b) + new Vector2(thickness), color, p =>
+        Fill(Vector2.Min(a, b) - new Vector2(thickness), Vector2.Max(a, b) + new Vector2(thickness), color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var ab = b - a;
             float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
@@ -75,7 +76,7 @@ public sealed class TextureCanvas
             max = Vector2.Max(max, p);
         }
         float sign = Area(points) < 0 ? -1f : 1f;
-        Fill(min - Vector2.One, max + Vector2.One, color, p =>
+        Fill(min - Vector2.One, max + Vector2.One, color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float inside = float.MaxValue;
             for (int i = 0; i < points.Length; i++)
@@ -121,6 +122,9 @@ public sealed class TextureCanvas
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     // Coverage from a signed distance (pixels, positive inside) gives a one-pixel soft edge.
+    // Painting runs through every pixel of a hundred pictures at start-up, before the tiered compiler would get
+    // round to optimising it: it is compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(Vector2 min, Vector2 max, Color color, Func<Vector2, float> inside)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(min.X)), y0 = Math.Max(0, (int)MathF.Floor(min.Y));

@@ -10,12 +10,12 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// The main menu: the name, the equipped hero inside a turning rim, PLAY, the three shops, and the other
-/// pages (gifts, offers, titles, premium and free skins) and quitting.
+/// pages (gifts, offers, titles, premium and free skins, social) and quitting.
 /// </summary>
 internal static class MainMenuPage
 {
     public sealed record Parts(SceneObject Page, Button Play, Button Skins, Button Tails, Button Jumps, Button Gifts, Button Offers,
-                               Button Titles, Button Premium, Button FreeSkins, Button Quit);
+                               Button Titles, Button Premium, Button FreeSkins, Button Quit, Button Social);
 
     public static Parts Build(SceneObject container)
     {
@@ -34,7 +34,8 @@ internal static class MainMenuPage
         var premium = MenuUi.Button(page, "PremiumSkinsButton", "PREMIUM", new Vector2(-110, -206), new Vector2(100, 36), MenuValues.Slot, 13f);
         var free = MenuUi.Button(page, "FreeSkinsButton", "FREE SKINS", new Vector2(0, -206), new Vector2(100, 36), MenuValues.Slot, 13f);
         var quit = MenuUi.Button(page, "QuitButton", "QUIT", new Vector2(110, -206), new Vector2(100, 36), MenuValues.Slot, 13f, MenuValues.Muted);
-        return new Parts(page, play, skins, tails, jumps, gifts, offers, titles, premium, free, quit);
+        var social = MenuUi.Button(page, "SocialButton", "SOCIAL", new Vector2(-55, -245), new Vector2(210, 28), MenuValues.Slot, 13f, Palette.Sky);
+        return new Parts(page, play, skins, tails, jumps, gifts, offers, titles, premium, free, quit, social);
     }
 
     // The play field in small: a turning rim with white and black squares round the hero as equipped.

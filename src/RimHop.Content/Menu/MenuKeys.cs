@@ -6,21 +6,28 @@ using RimHop.Platform.UI;
 namespace RimHop.Content.Menu;
 
 /// <summary>
-/// Desktop keys of the menu: Esc goes back one step (an open panel closes, a page returns to the main menu,
-/// and on the main menu the game quits); Enter or space plays from the main menu.
+/// Desktop keys and gamepad buttons of the menu: Esc or the pad's B goes back one step (an open panel closes, a
+/// page returns to the main menu, and on the main menu the game quits); Enter, space or the pad's A plays from
+/// the main menu while no button has the focus (with one, the focus clicks it). While the menu is up the jump
+/// keys are keys, not presses on the middle of the screen.
 /// </summary>
 public sealed class MenuKeys : Component
 {
     public ShopScript1 Shop = null!;
+
+    protected override void OnCreate() => Input.JumpKeysPress = false;
+
+    protected override void OnDestroyed() => Input.JumpKeysPress = true;
 
     /// <summary>Close controls of other panels (the gifts page's): Esc presses the one whose panel is open.</summary>
     public List<Button> PanelCloses = new();
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) Back();
-        if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) && !AnyOpen(Shop.Congrats)
-            && OpenPanelClose() is null)
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadB)) Back();
+        bool play = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.PadA);
+        if (play && Runtime.GetSystem<UiFocusSystem>().Focused is null && Shop.IsOnMainMenu && !AnyOpen(Shop.NoGold) &&
+            !AnyOpen(Shop.Congrats) && OpenPanelClose() is null)
             Shop.OnPlayButton();
     }
 

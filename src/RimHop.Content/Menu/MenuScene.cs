@@ -14,7 +14,7 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// Scene 0: the menu. One wide container holds every page side by side (main menu, the three shops, titles,
-/// gifts, offers) and slides the one asked for into view; a bar with the balances stays on top; the shop's
+/// gifts, offers, social) and slides the one asked for into view; a bar with the balances stays on top; the shop's
 /// preview stages stand in the world behind the shop pages' window.
 /// </summary>
 public static class MenuScene
@@ -60,6 +60,9 @@ public static class MenuScene
             (i, obj) => RawIcon(obj, ItemIcons.Jump(i)), Vector3.One);
         var titles = TitlesPage.Build(container);
         var offers = ComingSoonPages.BuildOffers(container);
+        var settings = SettingsPage.Build(container, main.Page);
+        settings.Menu.SceneAfterReset = Scenes.SceneCatalog.Menu;
+        var social = SocialPage.Build(container);
         var header = MenuHeader.Build(scaler);
         var noGold = PurchasePanels.NoGold(scaler);
         var congrats = PurchasePanels.Congrats(scaler, stages.Confetti, kind => kind switch
@@ -115,12 +118,17 @@ public static class MenuScene
         Bind(main.Premium, shop.OnPremiumskinsButton);
         Bind(main.FreeSkins, shop.onFreeSkinsButton);
         Bind(main.Quit, shop.Quit);
-        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back }) Bind(back, shop.OnMainMenuButton);
+        Bind(settings.Open, shop.OnSettingsButton);
+        foreach (var b in new[] { settings.Menu.Sound, settings.Menu.MusicDown, settings.Menu.MusicUp, settings.Menu.EffectsDown,
+                                  settings.Menu.EffectsUp, settings.Menu.Fullscreen, settings.Menu.Reset, settings.Menu.ConfirmKeep })
+            b.OnClick.AddListener(sound.PlayButtonsSound);
+        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back, settings.Back }) Bind(back, shop.OnMainMenuButton);
         skins.BuyButton.OnClick.AddListener(shop.onSkinBuySet);
         tails.BuyButton.OnClick.AddListener(shop.onTailBuySet);
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
         foreach (var p in noGold) Bind(p.Play, shop.OnPlayButton);
         foreach (var p in congrats) Bind(p.Close, shop.ClosingCongrats);
+        var outside = MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, Bind);
 
         var state = () => SaveManager.Instance.state;
         ShopExtras(skins, shop.SkinCost, () => state().skinOwned, () => shop.selectedSkinIndex, Array.ConvertAll(SkinCatalog.All, s => s.Name), Palette.Gold);
@@ -129,7 +137,8 @@ public static class MenuScene
 
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Shop = shop;
-        keys.PanelCloses = panelCloses;
+        panelCloses.Add(settings.Menu.ConfirmKeep); // Esc answers the reset question with KEEP
+        keys.PanelCloses = [.. outside, .. panelCloses];
         _ = fade;
     }
 

@@ -24,7 +24,8 @@ public static class MenuValues
         return new Vector2(-t.X, -t.Y);
     }
 
-    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8;
+    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8,
+                     SettingsPage = ShopScript1.SettingsPage, SocialPage = 10;
 
     // Shop pages
     public const int Columns = 5;
@@ -53,6 +54,10 @@ public static class MenuValues
     public const int VidFixedGold = 300;
     public const float RollItemSize = 240f;                    // a roll item, in the roll's own units (300 apart)
     public const float RollScale = 0.3f;                       // the roll's units to reference units
+
+    // The social page's rewards, each paid once
+    public const int SocialCrowns = 50;   // log in, share, and each of the studio's three pages
+    public const int SocialGold = 500;    // an invitation sent to friends
 
     // Colours
     // The menu drifts through the same colours as play, starting from the first.

@@ -1,14 +1,16 @@
 using RimHop.Game.Hud;
+using RimHop.Game.Progress;
 using RimHop.Platform.Audio;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Content.Sound;
 
-/// <summary>The scene's sound-cue player, with every cue of the game.</summary>
+/// <summary>The scene's sound-cue player, with every cue of the game; the player's volumes apply from here on.</summary>
 public static class SoundCues
 {
     public static SoundManager Build(Scene scene)
     {
+        PlayerSettings.Apply(scene.Runtime);
         var sounds = scene.CreateObject("SoundManager");
         var sound = sounds.AddComponent<SoundManager>();
         sound.a = sounds.AddComponent<AudioSource>();

@@ -6,7 +6,7 @@ namespace RimHop.Desktop.CommandLine;
 /// <summary>Reads the command line strictly: an unknown option or a bad value is an error, never a guess.</summary>
 public static class OptionParser
 {
-    public const string Usage = """
+    public static string Usage { get; } = """
         Usage: RimHop [options]
                RimHop level N|A-B [--seed S] [--game-overs G]
                RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]
@@ -14,7 +14,8 @@ public static class OptionParser
         Options:
           --data-dir DIR     where saves and logs live (default: the per-user data folder;
                              the RIMHOP_DATA_DIR environment variable also sets it)
-          --scene N          start in scene N (0 menu, 1 play) or a named scene ("demo")
+          --scene N|NAME     start in a scene, by number or name:
+        {Scenes}
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file
           --screenshot-every N
@@ -23,8 +24,13 @@ public static class OptionParser
           --seed N           seed of the random source, for repeatable runs
           --audio-trace FILE write each sound request with its time on the audio clock
           --offline          no advert ever becomes ready (as without a connection)
+          --stats            when the window closes, print the median and 99th percentile of
+                             each part of a frame and of the interval between frames
           --help             print this text
-        """;
+        """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
+
+    private static string SceneLines() => string.Join("\n", Content.Scenes.SceneCatalog.All.Select(
+        s => string.Create(CultureInfo.InvariantCulture, $"                       {s.Index,-4}{s.Name,-10}{s.About}")));
 
     private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate" };
 
@@ -51,6 +57,9 @@ public static class OptionParser
             {
                 case "--offline":
                     o = o with { Offline = true };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

@@ -5,7 +5,7 @@ public sealed record Options
 {
     public string? DataDir { get; init; }
 
-    /// <summary>Build index of the first scene, or a named extra scene such as "demo".</summary>
+    /// <summary>Build index or name of the first scene.</summary>
     public string? Scene { get; init; }
 
     /// <summary>Quit after this many frames (0: run until the window closes).</summary>
@@ -26,6 +26,9 @@ public sealed record Options
 
     /// <summary>No advert ever becomes ready.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Print the frame timings when the window closes.</summary>
+    public bool Stats { get; init; }
 
     /// <summary>A tool command instead of the game ("level"), with its own arguments.</summary>
     public string? Command { get; init; }

@@ -24,8 +24,14 @@ internal sealed class WindowHost : GameHost
     /// <summary>Called after the last frame, while the window still exists.</summary>
     public Action? BeforeClose { get; set; }
 
+    /// <summary>The window's mode and place: fullscreen, focus; without one, minimising alone pauses.</summary>
+    public WindowMode? Mode { get; set; }
+
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
+
+    /// <summary>Times every frame and prints the figures when the window closes (<c>--stats</c>); null: not kept.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>
     /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
@@ -34,7 +40,9 @@ internal sealed class WindowHost : GameHost
     public static bool Open(ScreenInfo screen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Vertical sync where the display gives it; under a virtual display it does not hold frames back, and the
+        // frame pacer keeps the rate either way.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(screen.Width / 4, screen.Height / 4);
@@ -64,24 +72,35 @@ internal sealed class WindowHost : GameHost
         LoadStartScene(startScene);
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
 
+        var stats = Stats;
         while (!ShouldClose)
         {
+            stats?.FrameStarted();
             var box = new Letterbox(screen.Width, screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             poller.Sample(box);
 
-            if (Raylib.IsWindowMinimized()) Pause();
+            if (Mode is not null) Mode.Frame(this, poller.TakeFullscreenToggle());
+            else if (Raylib.IsWindowMinimized()) Pause();
             else Resume();
 
+            stats?.Begin(FrameStats.Part.Step);
             StepFrame(pacer.BeginFrame());
+            stats?.End(FrameStats.Part.Step);
+            stats?.Begin(FrameStats.Part.BuildDrawList);
             Runtime.BuildDrawList(list);
+            stats?.End(FrameStats.Part.BuildDrawList);
 
             Raylib.BeginDrawing();
+            stats?.Begin(FrameStats.Part.Paint);
             renderer.Paint(list, screen, box);
+            stats?.End(FrameStats.Part.Paint);
             bool last = frames > 0 && FrameCount >= frames;
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath, box);
             else if (screenshotEvery > 0 && FrameCount % screenshotEvery == 0 && screenshotPath is not null)
                 SaveScreenshot(NumberedPath(screenshotPath, FrameCount), box);
+            stats?.Begin(FrameStats.Part.Present);
             Raylib.EndDrawing(); // polls the window's events
+            stats?.End(FrameStats.Part.Present);
             LatchCloseRequest();
             if (last) break;
 
@@ -101,6 +120,7 @@ internal sealed class WindowHost : GameHost
         double seconds = pacer.Elapsed;
         _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Window closed after {FrameCount} frames in {seconds:F1} s ({(seconds > 0 ? FrameCount / seconds : 0):F1} frames a second)."));
+        if (stats is not null) System.Console.WriteLine(stats.Report(pacer.Skipped));
         return 0;
     }
 

@@ -11,7 +11,9 @@ namespace RimHop.Desktop.Input;
 /// millisecond between frames and records every change it sees as an event; the engine then delivers a
 /// press and a release that fell within one frame as a press followed by a release. Keys are read through
 /// raylib's key-press queue as well, which keeps even a tap shorter than one poll.
-/// Space and the up arrow held count as a press on the middle of the play field.
+/// Space, the up arrow and a gamepad's face buttons held count as a press on the middle of the play field
+/// while the engine asks for it (<see cref="InputState.JumpKeysPress"/>). The first gamepad's buttons arrive
+/// as the engine's Pad keys; a key the engine has no name for arrives as <see cref="Key.Other"/>. Enter with Alt held belongs to the window (fullscreen) and is not passed on.
 /// </summary>
 public sealed class RaylibInputPoller
 {
@@ -20,16 +22,40 @@ public sealed class RaylibInputPoller
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.P, Key.P),
-        (KeyboardKey.M, Key.M), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.M, Key.M), (KeyboardKey.F12, Key.F12), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
     ];
+
+    private static readonly (GamepadButton Raylib, Key Engine)[] s_pad =
+    [
+        (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB),
+        (GamepadButton.RightFaceLeft, Key.PadX), (GamepadButton.RightFaceUp, Key.PadY),
+        (GamepadButton.MiddleRight, Key.PadStart), (GamepadButton.LeftFaceUp, Key.PadUp),
+        (GamepadButton.LeftFaceDown, Key.PadDown), (GamepadButton.LeftFaceLeft, Key.PadLeft),
+        (GamepadButton.LeftFaceRight, Key.PadRight),
+    ];
+
+    private static readonly Key[] s_jumpKeys = [Key.Space, Key.Up, Key.PadA, Key.PadB, Key.PadX, Key.PadY];
 
     private readonly InputState _input;
     private readonly bool[] _keyDown = new bool[s_keys.Length];
+    private readonly bool[] _padDown = new bool[s_pad.Length];
+    private readonly HashSet<Key> _held = new();
     private bool _mouseDown;
     private bool _pointerDown;
     private Vector2 _lastLogical = new(float.NaN);
 
+    private int _fullscreenToggles;
+
     public RaylibInputPoller(InputState input) => _input = input;
+
+    /// <summary>Whether F11 or Alt+Enter was pressed an odd number of times since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool odd = _fullscreenToggles % 2 == 1;
+        _fullscreenToggles = 0;
+        return odd;
+    }
 
     /// <summary>Reads raylib's current state after a poll of window events and queues what changed.</summary>
     public void Sample(in Letterbox box)
@@ -44,13 +70,27 @@ public sealed class RaylibInputPoller
         // Keys pressed since the last poll, even if already released again.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            if (k == (int)KeyboardKey.F11 || IsWindowKey((KeyboardKey)k)) _fullscreenToggles++;
             int idx = Array.FindIndex(s_keys, e => (int)e.Raylib == k);
-            if (idx >= 0 && !_keyDown[idx]) KeyChanged(idx, true);
+            if (idx >= 0 && !_keyDown[idx] && !IsWindowKey(s_keys[idx].Raylib)) KeyChanged(idx, true);
+            else if (idx < 0 && k != (int)KeyboardKey.F11 && !IsModifier((KeyboardKey)k))
+            {
+                _input.PushKeyDown(Key.Other);
+                _input.PushKeyUp(Key.Other);
+            }
         }
         for (int i = 0; i < s_keys.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(s_keys[i].Raylib);
+            bool down = Raylib.IsKeyDown(s_keys[i].Raylib) && !(IsWindowKey(s_keys[i].Raylib) && !_keyDown[i]);
             if (down != _keyDown[i]) KeyChanged(i, down);
+        }
+        bool pad = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < s_pad.Length; i++)
+        {
+            bool down = pad && Raylib.IsGamepadButtonDown(0, s_pad[i].Raylib);
+            if (down == _padDown[i]) continue;
+            _padDown[i] = down;
+            Changed(s_pad[i].Engine, down);
         }
 
         bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -61,29 +101,50 @@ public sealed class RaylibInputPoller
         }
     }
 
+    private static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt or
+        KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
+
+    // Enter pressed with Alt held is the window's fullscreen switch.
+    private static bool IsWindowKey(KeyboardKey key) =>
+        key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+
     private void KeyChanged(int index, bool down)
     {
         _keyDown[index] = down;
         var key = s_keys[index].Engine;
-        if (down) _input.PushKeyDown(key);
-        else _input.PushKeyUp(key);
-        if (key is Key.Space or Key.Up)
+        // Two keyboard keys may stand for one engine key (the two shifts): it is down while either is.
+        bool any = false;
+        for (int i = 0; i < s_keys.Length; i++) any |= s_keys[i].Engine == key && _keyDown[i];
+        Changed(key, any);
+    }
+
+    private void Changed(Key key, bool down)
+    {
+        if (down == _held.Contains(key)) return;
+        if (down)
+        {
+            _held.Add(key);
+            _input.PushKeyDown(key);
+        }
+        else
+        {
+            _held.Remove(key);
+            _input.PushKeyUp(key);
+        }
+        if (Array.IndexOf(s_jumpKeys, key) >= 0)
             UpdatePointer(new Vector2(_input.Screen.Width / 2f, _input.Screen.Height / 2f));
     }
 
-    // The pointer is down while the mouse button or a jump key is held.
+    // The pointer is down while the mouse button, or a jump key where jump keys press, is held.
     private void UpdatePointer(Vector2 position)
     {
-        bool held = _mouseDown || IsHeld(Key.Space) || IsHeld(Key.Up);
+        bool jumpKey = false;
+        if (_input.JumpKeysPress)
+            foreach (var k in s_jumpKeys) jumpKey |= _held.Contains(k);
+        bool held = _mouseDown || jumpKey;
         if (held == _pointerDown) return;
         _pointerDown = held;
         if (held) _input.PushPointerDown(position);
         else _input.PushPointerUp(position);
-    }
-
-    private bool IsHeld(Key key)
-    {
-        int idx = Array.FindIndex(s_keys, e => e.Engine == key);
-        return _keyDown[idx];
     }
 }

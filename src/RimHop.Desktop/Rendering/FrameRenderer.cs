@@ -1,32 +1,43 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RimHop.Platform.Rendering;
 
 namespace RimHop.Desktop.Rendering;
 
-/// <summary>Paints a frame's draw list into the window: bars, the camera's background, the world, then the overlay.</summary>
+/// <summary>
+/// Paints a frame's draw list into the window: bars, the camera's background, the world, then the overlay. All of
+/// it goes into one <see cref="ShapeBatch"/>, which the frame sends to the GPU at its end.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TexturePool _textures = new();
+    private readonly ShapeBatch _batch = new();
     private readonly ShapePainter _shapes;
     private readonly GradientShader _gradient = new();
+    private ScissorRect _area;
 
     public FrameRenderer(ITextPainter? text = null)
     {
-        _shapes = new ShapePainter(_textures);
+        _shapes = new ShapePainter(_textures, _batch);
         Text = text ?? new DefaultTextPainter();
     }
 
     public ITextPainter Text { get; set; }
 
-    private (int X, int Y, int W, int H) _area;
+    /// <summary>Draw calls made so far.</summary>
+    public long DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Vertices sent to the GPU so far.</summary>
+    public long VerticesSent => _batch.VerticesSent;
 
     public void Paint(DrawList list, ScreenInfo screen, in Letterbox box)
     {
         Raylib.ClearBackground(ShapePainter.ToRaylib(list.Background)); // the bars take the camera's colour
-        var area = _area = box.Area;
-        Raylib.BeginScissorMode(area.X, area.Y, area.W, area.H);
-        Raylib.DrawRectangle(area.X, area.Y, area.W, area.H, ShapePainter.ToRaylib(list.Background));
+        var area = box.Area;
+        _area = new ScissorRect(area.X, area.Y, area.W, area.H);
+        _batch.Begin(_area);
+        _shapes.Fill(_area, ShapePainter.ToRaylib(list.Background));
 
         // World units → logical pixels (origin bottom-left) → window pixels (origin top-left).
         float ppu = screen.Height / (2f * list.OrthographicSize);
@@ -36,37 +47,35 @@ internal sealed class FrameRenderer : IDisposable
                               Matrix3x2.CreateTranslation(box.Offset.X, box.Offset.Y + screen.Height * box.Scale);
         var worldToWindow = worldToLogical * logicalToWindow;
 
-        var world = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.World);
+        var world = CollectionsMarshal.AsSpan(list.World);
         for (int i = 0; i < world.Length; i++) PaintOne(world[i], worldToWindow, logicalToWindow);
-        var overlay = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Overlay);
+        var overlay = CollectionsMarshal.AsSpan(list.Overlay);
         for (int i = 0; i < overlay.Length; i++) PaintOne(overlay[i], logicalToWindow, logicalToWindow);
-        Raylib.EndScissorMode();
+        _batch.End();
+    }
+
+    /// <summary>A command's clip rectangle (in its layer's logical pixels) in window pixels.</summary>
+    public static ScissorRect ClipInWindow(Vector4 clip, in Matrix3x2 logicalToWindow)
+    {
+        var a = Vector2.Transform(new Vector2(clip.X, clip.W), logicalToWindow);
+        var b = Vector2.Transform(new Vector2(clip.Z, clip.Y), logicalToWindow);
+        return new ScissorRect((int)a.X, (int)a.Y, (int)(b.X - a.X), (int)(b.Y - a.Y));
     }
 
     private void PaintOne(in DrawCommand cmd, in Matrix3x2 toWindow, in Matrix3x2 logicalToWindow)
     {
         bool clipped = cmd.Clip is not null;
-        if (clipped)
-        {
-            var c = cmd.Clip!.Value;
-            var a = Vector2.Transform(new Vector2(c.X, c.W), logicalToWindow);
-            var b = Vector2.Transform(new Vector2(c.Z, c.Y), logicalToWindow);
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)(b.X - a.X), (int)(b.Y - a.Y));
-        }
-        if (cmd.Shape == ShapeKind.Text) Text.Paint(cmd, toWindow);
-        else if (GradientShader.Handles(cmd)) _gradient.Paint(cmd, toWindow, Raylib.GetScreenHeight(), _shapes);
+        if (clipped) _batch.SetClip(ClipInWindow(cmd.Clip!.Value, logicalToWindow));
+        if (cmd.Shape == ShapeKind.Text) Text.Paint(cmd, toWindow, _batch);
+        else if (GradientShader.Handles(cmd)) _gradient.Paint(cmd, toWindow, Raylib.GetScreenHeight(), _shapes, _batch);
         else _shapes.Paint(cmd, toWindow);
-        if (clipped)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginScissorMode(_area.X, _area.Y, _area.W, _area.H);
-        }
+        if (clipped) _batch.SetClip(_area);
     }
 
     public void Dispose()
     {
         _gradient.Dispose();
+        _batch.Dispose();
         _textures.Dispose();
     }
 }

@@ -63,7 +63,7 @@ internal sealed class GradientShader : IDisposable
     /// <summary>Whether a command is drawn here: a sprite with the gradient's colours on its material.</summary>
     public static bool Handles(in DrawCommand cmd) => cmd.Material is { } m && m.HasColor("_Color");
 
-    public void Paint(in DrawCommand cmd, in Matrix3x2 toWindow, int windowHeight, ShapePainter fallback)
+    public void Paint(in DrawCommand cmd, in Matrix3x2 toWindow, int windowHeight, ShapePainter fallback, ShapeBatch batch)
     {
         var m = cmd.Material!;
         Platform.Rendering.Color c1 = m.GetColor("_Color"), c2 = m.GetColor("_Color2");
@@ -82,15 +82,16 @@ internal sealed class GradientShader : IDisposable
         float x = MathF.Min(a.X, b.X), w = MathF.Max(1f, MathF.Abs(b.X - a.X));
         float yTop = MathF.Min(a.Y, b.Y), h = MathF.Max(1f, MathF.Abs(b.Y - a.Y));
 
-        Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _color1, new Vector4(c1.R, c1.G, c1.B, c1.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _color2, new Vector4(c2.R, c2.G, c2.B, c2.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _offset, m.GetFloat("_Offset"), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _angle, m.GetFloat("_Angle"), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _uvOffset, new Vector2(m.GetFloat("_UVXOffset"), m.GetFloat("_UVYOffset")), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _rect, new Vector4(x, windowHeight - yTop - h, w, h), ShaderUniformDataType.Vec4);
+        // The shapes before it go with the default program, this rectangle alone with the gradient's.
+        batch.Flush();
         fallback.Paint(cmd with { Shape = ShapeKind.Rectangle, Material = null }, toWindow);
-        Raylib.EndShaderMode();
+        batch.Flush(_shader);
     }
 
     public void Dispose()

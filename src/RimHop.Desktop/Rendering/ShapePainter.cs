@@ -1,26 +1,41 @@
 using System.Numerics;
-using Raylib_cs;
 using RimHop.Platform.Rendering;
 using RColor = Raylib_cs.Color;
 
 namespace RimHop.Desktop.Rendering;
 
 /// <summary>
-/// Paints draw commands with raylib by turning every shape into triangles in window pixels, so any
-/// rotation, mirror or uneven scale of the command's transform is honoured.
+/// Turns draw commands into triangles in window pixels in the frame's <see cref="ShapeBatch"/>, so any rotation,
+/// mirror or uneven scale of a command's transform is honoured. Round shapes take their points from
+/// <see cref="UnitCircle"/>, with more segments the larger they are on screen.
 /// </summary>
 internal sealed class ShapePainter
 {
-    private readonly Vector2[] _outline = new Vector2[260];
-    private readonly TexturePool _textures;
+    private const int CornerSegments = 8;
 
-    public ShapePainter(TexturePool textures) => _textures = textures;
+    /// <summary>Points on a rounded rectangle's outline: four corners of nine.</summary>
+    public const int RoundedPoints = 4 * (CornerSegments + 1);
+
+    private static readonly Vector2[] s_corner = QuarterArc();
+
+    private readonly TexturePool _textures;
+    private readonly ShapeBatch _batch;
+
+    public ShapePainter(TexturePool textures, ShapeBatch batch)
+    {
+        _textures = textures;
+        _batch = batch;
+    }
+
+    /// <summary>Segments of a round shape of this radius on screen: 12 for the smallest, 96 for the largest.</summary>
+    public static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.6f), 12, UnitCircle.MaxSegments);
 
     /// <summary>Paints one command; <paramref name="toWindow"/> maps the command's layer to window pixels.</summary>
     public void Paint(in DrawCommand cmd, in Matrix3x2 toWindow)
     {
         if (cmd.Color.A <= 0f && cmd.Shape != ShapeKind.Texture) return;
         var m = cmd.Transform * toWindow;
+        if (m.GetDeterminant() == 0f) return; // flattened to nothing
         var color = ToRaylib(cmd.Color);
         var min = -cmd.Pivot * cmd.Size;
         var max = min + cmd.Size;
@@ -31,13 +46,13 @@ internal sealed class ShapePainter
                      Vector2.Transform(max, m), Vector2.Transform(new Vector2(min.X, max.Y), m), color);
                 break;
             case ShapeKind.Disc:
-                Fan(Ellipse(min, max, 1f, m, out int n), n, Vector2.Transform((min + max) / 2f, m), color);
+                Disc(min, max, m, color);
                 break;
             case ShapeKind.Ring:
                 Ring(min, max, Math.Clamp(cmd.Param, 0f, 0.999f), m, color);
                 break;
             case ShapeKind.RoundedRectangle:
-                Fan(Rounded(min, max, cmd.Param, m, out int rn), rn, Vector2.Transform((min + max) / 2f, m), color);
+                Rounded(min, max, cmd.Param, m, color);
                 break;
             case ShapeKind.Polygon when cmd.Points is { Length: >= 3 } pts:
                 Polygon(pts, m, color);
@@ -48,124 +63,140 @@ internal sealed class ShapePainter
         }
     }
 
+    /// <summary>A plain rectangle in window pixels (the camera's background).</summary>
+    public void Fill(ScissorRect area, RColor color) =>
+        Quad(new Vector2(area.X, area.Y), new Vector2(area.X + area.W, area.Y),
+             new Vector2(area.X + area.W, area.Y + area.H), new Vector2(area.X, area.Y + area.H), color);
+
     public static RColor ToRaylib(Platform.Rendering.Color c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)
+    /// <summary>The points of a rounded rectangle's outline, counter-clockwise from the top-right corner.</summary>
+    public static void RoundedOutline(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, Span<Vector2> outline)
     {
-        // raylib culls triangles that are not counter-clockwise on screen (y down: negative cross product).
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0f) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
-    }
-
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
-    {
-        Triangle(a, b, c, color);
-        Triangle(a, c, d, color);
-    }
-
-    private void Fan(Span<Vector2> ring, int count, Vector2 centre, RColor color)
-    {
-        for (int i = 0; i < count; i++) Triangle(centre, ring[i], ring[(i + 1) % count], color);
-    }
-
-    private static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.6f), 12, 96);
-
-    private Span<Vector2> Ellipse(Vector2 min, Vector2 max, float scale, in Matrix3x2 m, out int n)
-    {
-        var c = (min + max) / 2f;
-        var r = (max - min) / 2f * scale;
-        float pixels = (Vector2.TransformNormal(new Vector2(r.X, 0), m).Length() + Vector2.TransformNormal(new Vector2(0, r.Y), m).Length()) / 2f;
-        n = Segments(pixels);
-        for (int i = 0; i < n; i++)
+        radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
+        int n = 0;
+        for (int corner = 0; corner < 4; corner++)
         {
-            float a = i * MathF.Tau / n;
-            _outline[i] = Vector2.Transform(c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y), m);
+            var centre = corner switch
+            {
+                0 => new Vector2(max.X - radius, max.Y - radius),
+                1 => new Vector2(min.X + radius, max.Y - radius),
+                2 => new Vector2(min.X + radius, min.Y + radius),
+                _ => new Vector2(max.X - radius, min.Y + radius),
+            };
+            for (int i = 0; i <= CornerSegments; i++)
+            {
+                // The quarter arc turned by a multiple of 90 degrees.
+                var p = s_corner[i];
+                var turned = corner switch { 0 => p, 1 => new Vector2(-p.Y, p.X), 2 => -p, _ => new Vector2(p.Y, -p.X) };
+                outline[n++] = Vector2.Transform(centre + turned * radius, m);
+            }
         }
-        return _outline;
+    }
+
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color) =>
+        _batch.AddQuad(_batch.WhiteTexture, new BatchVertex(a, color), new BatchVertex(b, color), new BatchVertex(c, color), new BatchVertex(d, color));
+
+    // A fan around vertex 0 over the rim vertices 1..n, closing back on 1.
+    private static void FanIndices(Span<ushort> idx, int first, int rim)
+    {
+        for (int i = 0; i < rim; i++)
+        {
+            idx[3 * i] = (ushort)first;
+            idx[3 * i + 1] = (ushort)(first + 1 + i);
+            idx[3 * i + 2] = (ushort)(first + (i + 1 < rim ? i + 2 : 1));
+        }
+    }
+
+    private void Disc(Vector2 min, Vector2 max, in Matrix3x2 m, RColor color)
+    {
+        var r = (max - min) / 2f;
+        var ax = Vector2.TransformNormal(new Vector2(r.X, 0), m);
+        var ay = Vector2.TransformNormal(new Vector2(0, r.Y), m);
+        var unit = UnitCircle.Points(Segments((ax.Length() + ay.Length()) / 2f));
+        int n = unit.Length;
+        var centre = Vector2.Transform((min + max) / 2f, m);
+        int first = _batch.Add(n + 1, 3 * n, _batch.WhiteTexture, out var v, out var idx);
+        v[0] = new BatchVertex(centre, color);
+        for (int i = 0; i < n; i++) v[i + 1] = new BatchVertex(centre + ax * unit[i].X + ay * unit[i].Y, color);
+        FanIndices(idx, first, n);
     }
 
     private void Ring(Vector2 min, Vector2 max, float inner, in Matrix3x2 m, RColor color)
     {
-        var c = (min + max) / 2f;
         var r = (max - min) / 2f;
-        float pixels = Vector2.TransformNormal(new Vector2(r.X, 0), m).Length();
-        int n = Math.Min(Segments(pixels), _outline.Length / 2 - 1);
-        for (int i = 0; i <= n; i++)
+        var ax = Vector2.TransformNormal(new Vector2(r.X, 0), m);
+        var ay = Vector2.TransformNormal(new Vector2(0, r.Y), m);
+        var unit = UnitCircle.Points(Segments(ax.Length()));
+        int n = unit.Length;
+        var centre = Vector2.Transform((min + max) / 2f, m);
+        int first = _batch.Add(2 * n, 6 * n, _batch.WhiteTexture, out var v, out var idx);
+        for (int i = 0; i < n; i++)
         {
-            float a = i * MathF.Tau / n;
-            var dir = new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y);
-            _outline[2 * i] = Vector2.Transform(c + dir, m);
-            _outline[2 * i + 1] = Vector2.Transform(c + dir * inner, m);
+            var dir = ax * unit[i].X + ay * unit[i].Y;
+            v[2 * i] = new BatchVertex(centre + dir, color);
+            v[2 * i + 1] = new BatchVertex(centre + dir * inner, color);
         }
         for (int i = 0; i < n; i++)
-            Quad(_outline[2 * i], _outline[2 * i + 2], _outline[2 * i + 3], _outline[2 * i + 1], color);
+        {
+            int o = first + 2 * i, next = first + 2 * ((i + 1) % n);
+            idx[6 * i] = (ushort)o;
+            idx[6 * i + 1] = (ushort)next;
+            idx[6 * i + 2] = (ushort)(next + 1);
+            idx[6 * i + 3] = (ushort)o;
+            idx[6 * i + 4] = (ushort)(next + 1);
+            idx[6 * i + 5] = (ushort)(o + 1);
+        }
     }
 
-    private Span<Vector2> Rounded(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, out int n)
+    private void Rounded(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, RColor color)
     {
-        radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
-        const int perCorner = 8;
-        Span<Vector2> centres = stackalloc Vector2[4];
-        centres[0] = new Vector2(max.X - radius, max.Y - radius);
-        centres[1] = new Vector2(min.X + radius, max.Y - radius);
-        centres[2] = new Vector2(min.X + radius, min.Y + radius);
-        centres[3] = new Vector2(max.X - radius, min.Y + radius);
-        n = 0;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            for (int i = 0; i <= perCorner; i++)
-            {
-                float a = (corner + i / (float)perCorner) * MathF.PI / 2f;
-                _outline[n++] = Vector2.Transform(centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, m);
-            }
-        }
-        return _outline;
+        int first = _batch.Add(RoundedPoints + 1, 3 * RoundedPoints, _batch.WhiteTexture, out var v, out var idx);
+        Span<Vector2> outline = stackalloc Vector2[RoundedPoints];
+        RoundedOutline(min, max, radius, m, outline);
+        v[0] = new BatchVertex(Vector2.Transform((min + max) / 2f, m), color);
+        for (int i = 0; i < RoundedPoints; i++) v[i + 1] = new BatchVertex(outline[i], color);
+        FanIndices(idx, first, RoundedPoints);
     }
 
     // Convex outlines are fanned from their centroid.
     private void Polygon(Vector2[] pts, in Matrix3x2 m, RColor color)
     {
-        int n = Math.Min(pts.Length, _outline.Length);
+        int n = pts.Length;
+        if (n >= ShapeBatch.MaxVertices) return;
+        int first = _batch.Add(n + 1, 3 * n, _batch.WhiteTexture, out var v, out var idx);
         var centroid = Vector2.Zero;
         for (int i = 0; i < n; i++)
         {
-            _outline[i] = Vector2.Transform(pts[i], m);
-            centroid += _outline[i];
+            var p = Vector2.Transform(pts[i], m);
+            v[i + 1] = new BatchVertex(p, color);
+            centroid += p;
         }
-        Fan(_outline, n, centroid / n, color);
+        v[0] = new BatchVertex(centroid / n, color);
+        FanIndices(idx, first, n);
     }
 
     private void TexturedQuad(Platform.Rendering.Texture texture, Vector2 min, Vector2 max, in Matrix3x2 m, RColor color)
     {
         var tex = _textures.Get(texture);
-        var a = Vector2.Transform(new Vector2(min.X, max.Y), m);
-        var b = Vector2.Transform(min, m);
-        var c = Vector2.Transform(new Vector2(max.X, min.Y), m);
-        var d = Vector2.Transform(max, m);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // Top-left, bottom-left, bottom-right, top-right of the image; a mirrored transform flips the winding,
-        // which raylib would cull, so the corners then go the other way round.
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross <= 0f)
+        // Top-left, bottom-left, bottom-right, top-right of the image.
+        _batch.AddQuad(tex.Id,
+            new BatchVertex(Vector2.Transform(new Vector2(min.X, max.Y), m), new Vector2(0, 0), color),
+            new BatchVertex(Vector2.Transform(min, m), new Vector2(0, 1), color),
+            new BatchVertex(Vector2.Transform(new Vector2(max.X, min.Y), m), new Vector2(1, 1), color),
+            new BatchVertex(Vector2.Transform(max, m), new Vector2(1, 0), color));
+    }
+
+    private static Vector2[] QuarterArc()
+    {
+        var arc = new Vector2[CornerSegments + 1];
+        for (int i = 0; i <= CornerSegments; i++)
         {
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(d.X, d.Y);
+            float a = i / (float)CornerSegments * MathF.PI / 2f;
+            arc[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
-        else
-        {
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(d.X, d.Y);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(b.X, b.Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        return arc;
     }
 }

@@ -12,6 +12,8 @@ namespace RimHop.Desktop.Services;
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
+    private static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string _path;
     private readonly IClock _clock;
     private readonly ILog _log;
@@ -27,7 +29,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public void CustomEvent(string name, IReadOnlyList<KeyValuePair<string, object>> values)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        using (var json = new Utf8JsonWriter(buffer, s_writerOptions))
         {
             json.WriteStartObject();
             json.WriteString("event", name);
@@ -35,7 +37,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             foreach (var (key, value) in values)
             {
                 json.WritePropertyName(key);
-                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object));
+                WriteValue(json, value);
             }
             json.WriteEndObject();
             json.WriteString("time", new DateTime(_clock.Ticks, DateTimeKind.Local).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
@@ -49,6 +51,23 @@ public sealed class JsonLinesAnalytics : IAnalytics
         {
             if (!_failed) _log.Error($"Cannot write analytics events to {_path}: {e.Message}");
             _failed = true;
+        }
+    }
+
+    // The values events carry are numbers, flags and texts, written as they are; the serializer, which maps types
+    // by reflection the first time it meets them, is kept for anything else.
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case string s: json.WriteStringValue(s); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case int i: json.WriteNumberValue(i); break;
+            case long l: json.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): json.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): json.WriteNumberValue(d); break;
+            default: JsonSerializer.Serialize(json, value, value.GetType()); break;
         }
     }
 }

@@ -16,7 +16,7 @@ public static class Helper
     /// </summary>
     public static string Serialize<T>(T toSerialize)
     {
-        var serializer = new XmlSerializer(typeof(T));
+        var serializer = Serializers<T>.Instance;
         var namespaces = new XmlSerializerNamespaces();
         // The order they are added in is the order they are written in.
         namespaces.Add("xsd", SchemaNamespace);
@@ -40,7 +40,7 @@ public static class Helper
     /// </summary>
     public static T Deserialize<T>(string toDeserialize)
     {
-        var serializer = new XmlSerializer(typeof(T));
+        var serializer = Serializers<T>.Instance;
         var settings = new XmlReaderSettings
         {
             // A save document has no use for a DTD; refusing it keeps entity tricks out.
@@ -49,6 +49,14 @@ public static class Helper
         };
         using var text = new StringReader(toDeserialize);
         using var reader = XmlReader.Create(text, settings);
-        return (T)serializer.Deserialize(reader)!;
+        // Reading by reflection, the serializer gives no record, rather than an error, for another root element.
+        return (T)(serializer.Deserialize(reader) ?? throw new InvalidOperationException("The document holds no record of this kind."));
+    }
+
+    // One serializer per record type, made when the type is first written or read and kept: making one maps the
+    // whole type, which costs far more than a document of it.
+    private static class Serializers<T>
+    {
+        public static readonly XmlSerializer Instance = new(typeof(T));
     }
 }

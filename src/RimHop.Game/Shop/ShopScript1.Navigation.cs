@@ -17,6 +17,9 @@ public sealed partial class ShopScript1
 
     public static readonly Vector3 MainMenuTarget = new(0f, 30f, 0f);
 
+    /// <summary>The page of the player's settings (sound, volumes, fullscreen, resetting progress).</summary>
+    public const int SettingsPage = 9;
+
     private Routine? _pageRoutine;
     private bool _quitSummarySent;
 
@@ -31,6 +34,8 @@ public sealed partial class ShopScript1
         6 => new Vector3(-1300f, -380f, 0f),
         7 => new Vector3(-1280f, 500f, 0f),
         8 => new Vector3(0f, -550f, 0f),
+        SettingsPage => new Vector3(1280f, -1100f, 0f),
+        10 => new Vector3(2560f, 30f, 0f),
         _ => MainMenuTarget,
     };
 
@@ -86,6 +91,8 @@ public sealed partial class ShopScript1
     public void OnOffersButton() => NavigatoTo(6);
     public void OnFreeGiftsButton() => NavigatoTo(7);
     public void OnTitlesButton() => NavigatoTo(8);
+    public void OnSettingsButton() => NavigatoTo(SettingsPage);
+    public void OnSocialButton() => NavigatoTo(10);
 
     public void OnMainMenuButton()
     {

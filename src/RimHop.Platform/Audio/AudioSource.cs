@@ -24,6 +24,7 @@ public sealed class AudioSource : Component
 
     private readonly List<(int Voice, float Scale)> _oneShots = new();
     private IAudioBackend? _backend;
+    private AudioSystem? _mix;
     private int _voice;
     private bool _paused;
 
@@ -75,7 +76,7 @@ public sealed class AudioSource : Component
         StopClip();
         if (_clip is null) return;
         var backend = Backend();
-        _voice = backend.Play(_clip, new VoiceSettings(_mute ? 0f : _volume, _pitch, Loop, OneShot: false));
+        _voice = backend.Play(_clip, new VoiceSettings(ClipVolume(), _pitch, Loop, OneShot: false));
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -125,7 +126,7 @@ public sealed class AudioSource : Component
         if (voice != 0) _oneShots.Add((voice, scale));
     }
 
-    protected internal override void OnCreate() => Runtime.GetSystem<AudioSystem>();
+    protected internal override void OnCreate() => Mix();
 
     protected internal override void OnEnabled()
     {
@@ -150,7 +151,7 @@ public sealed class AudioSource : Component
         if (_backend == current) return current;
         Stop();
         _backend = current;
-        Runtime.GetSystem<AudioSystem>();
+        Mix();
         return current;
     }
 
@@ -161,12 +162,27 @@ public sealed class AudioSource : Component
         _paused = false;
     }
 
-    private float OneShotVolume(float scale) => _mute ? 0f : Math.Clamp(_volume * scale, 0f, 1f);
+    private AudioSystem Mix()
+    {
+        if (_mix is null)
+        {
+            _mix = Runtime.GetSystem<AudioSystem>();
+            _mix.Add(this);
+        }
+        return _mix;
+    }
+
+    private float ClipVolume() => _mute ? 0f : _volume * Mix().MusicVolume;
+
+    private float OneShotVolume(float scale) => _mute ? 0f : Math.Clamp(_volume * scale, 0f, 1f) * Mix().EffectsVolume;
+
+    /// <summary>The player's volumes changed: what sounds now follows.</summary>
+    internal void ApplyMix() => ApplyVolume();
 
     private void ApplyVolume()
     {
         if (_backend is null) return;
-        if (_voice != 0) _backend.SetVolume(_voice, _mute ? 0f : _volume);
+        if (_voice != 0) _backend.SetVolume(_voice, ClipVolume());
         foreach (var (voice, scale) in _oneShots) _backend.SetVolume(voice, OneShotVolume(scale));
     }
 }

@@ -40,10 +40,47 @@ public abstract class GameHost
     /// <summary>The card that told the player progress cannot be saved; null until a flush first fails.</summary>
     public SaveProblemNotice? SaveProblemNotice { get; private set; }
 
+    /// <summary>The paused screen; null until the window first lost focus.</summary>
+    public AppPauseScreen? PauseScreen { get; private set; }
+
+    /// <summary>True while the game is held behind <see cref="PauseScreen"/>, waiting for a press.</summary>
+    public bool IsHeld { get; private set; }
+
+    private bool _away;
+
+    /// <summary>
+    /// The window lost the focus or was minimised: the game pauses as for the background (entry points, save,
+    /// flush) and the paused screen goes up. It stays up after the window is back, until a press.
+    /// </summary>
+    public void FocusLost()
+    {
+        if (IsClosed) return;
+        _away = true;
+        if (IsHeld) return;
+        IsHeld = true;
+        Pause();
+        PauseScreen ??= AppPauseScreen.Create(Runtime);
+        PauseScreen.Show(true);
+    }
+
+    /// <summary>The window has the focus again; the game stays held until the next press.</summary>
+    public void FocusReturned() => _away = false;
+
     /// <summary>One frame of the game; the first one after a failed flush puts up <see cref="SaveProblemNotice"/>.</summary>
+    /// <remarks>
+    /// While the game is held, presses go to the host, not the game: the first once the window is back resumes
+    /// it (the pause's resume entry points give back the time scale the game had), and the game never sees it.
+    /// </remarks>
     public void StepFrame(float unscaledDeltaSeconds)
     {
         if (IsClosed) throw new InvalidOperationException("The host is closed.");
+        if (IsHeld && Runtime.Input.TakePresses() && !_away)
+        {
+            IsHeld = false;
+            PauseScreen!.Show(false);
+            Services.Log.Info("A press after the pause: the game goes on.");
+            Resume();
+        }
         Runtime.Step(unscaledDeltaSeconds);
         FrameCount++;
         if (SaveProblemNotice is null && Services.Preferences is IFlushStatus { FlushFailing: true })

@@ -25,21 +25,19 @@ public sealed class SaveProblemNotice : Component
 
     internal static SaveProblemNotice Create(Runtime runtime)
     {
-        var root = runtime.Scenes.Persistent.CreateObject("SaveProblemNotice", rectTransform: true);
-        root.AddComponent<Canvas>().SortingOrder = 900; // over the game, under an advert
-        Place(root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var root = HostOverlay.Root(runtime, "SaveProblemNotice", 900); // over the game, under an advert
 
-        var card = Child(root, "Card", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(640, 132));
-        Fill(card, ShapeKind.RoundedRectangle, new Color(1f, 0.72f, 0.2f, 1f), 30f);
-        var inner = Child(card, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(628, 120));
-        Fill(inner, ShapeKind.RoundedRectangle, new Color(0.09f, 0.07f, 0.14f, 0.96f), 25f);
+        var card = HostOverlay.Child(root, "Card", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(640, 132));
+        HostOverlay.Fill(card, ShapeKind.RoundedRectangle, new Color(1f, 0.72f, 0.2f, 1f), 30f);
+        var inner = HostOverlay.Child(card, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(628, 120));
+        HostOverlay.Fill(inner, ShapeKind.RoundedRectangle, new Color(0.09f, 0.07f, 0.14f, 0.96f), 25f);
 
-        var badge = Child(inner, "Badge", new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(64, 64));
-        Fill(badge, ShapeKind.Disc, new Color(1f, 0.72f, 0.2f, 1f));
-        Write(badge, "Mark", "!", Vector2.Zero, new Vector2(64, 64), 46f, new Color(0.09f, 0.07f, 0.14f, 1f), TextAlign.Center);
+        var badge = HostOverlay.Child(inner, "Badge", new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(64, 64));
+        HostOverlay.Fill(badge, ShapeKind.Disc, new Color(1f, 0.72f, 0.2f, 1f));
+        HostOverlay.Write(badge, "Mark", "!", Vector2.Zero, new Vector2(64, 64), 46f, new Color(0.09f, 0.07f, 0.14f, 1f), TextAlign.Center);
 
-        Write(inner, "Title", Title, new Vector2(52, 22), new Vector2(500, 44), 32f, Color.White, TextAlign.Left);
-        Write(inner, "Detail", Detail, new Vector2(52, -24), new Vector2(500, 34), 22f, new Color(0.82f, 0.8f, 0.9f, 1f), TextAlign.Left);
+        HostOverlay.Write(inner, "Title", Title, new Vector2(52, 22), new Vector2(500, 44), 32f, Color.White, TextAlign.Left);
+        HostOverlay.Write(inner, "Detail", Detail, new Vector2(52, -24), new Vector2(500, 34), 22f, new Color(0.82f, 0.8f, 0.9f, 1f), TextAlign.Left);
 
         var notice = root.AddComponent<SaveProblemNotice>();
         notice._group = root.AddComponent<CanvasGroup>();
@@ -58,28 +56,5 @@ public sealed class SaveProblemNotice : Component
                      : _age < FadeIn + Shown ? 1f
                      : MathF.Max(0f, 1f - (_age - FadeIn - Shown) / FadeOut);
         if (_age >= Lifetime) SceneObject.SetActive(false);
-    }
-
-    private static void Place(SceneObject obj, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
-        ((RectTransform)obj.Transform).SetLayout(anchorMin, anchorMax, new Vector2(0.5f), position, size);
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = parent.Scene!.CreateObject(name, parent.Transform, rectTransform: true);
-        Place(obj, anchor, anchor, position, size);
-        return obj;
-    }
-
-    private static void Fill(SceneObject obj, ShapeKind shape, Color color, float param = 0.8f)
-    {
-        var image = obj.AddComponent<Image>();
-        (image.Shape, image.Color, image.Param, image.RaycastTarget) = (shape, color, param, false);
-    }
-
-    private static void Write(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
-                              Color color, TextAlign align)
-    {
-        var label = Child(parent, name, new Vector2(0.5f), position, size).AddComponent<Label>();
-        (label.Text, label.FontSize, label.Color, label.Align) = (text, fontSize, color, align);
     }
 }

@@ -44,6 +44,12 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keysDown[(int)key];
     public bool GetKeyUp(Key key) => _keysUp[(int)key];
 
+    /// <summary>
+    /// Whether the host turns the jump keys (space, the up arrow, a gamepad's face buttons) into a press on the
+    /// middle of the screen, the play field. The menu turns it off: there those keys move through its buttons.
+    /// </summary>
+    public bool JumpKeysPress { get; set; } = true;
+
     /// <summary>Any key or button at all went down this frame.</summary>
     public bool AnyDown => _buttonDown || Array.IndexOf(_keysDown, true) >= 0;
 
@@ -54,6 +60,26 @@ public sealed class InputState
     public void PushPointerMove(Vector2 position) => Push(new InputEvent(InputEventKind.PointerMove, position));
     public void PushKeyDown(Key key) => Push(new InputEvent(InputEventKind.KeyDown, default, key));
     public void PushKeyUp(Key key) => Push(new InputEvent(InputEventKind.KeyUp, default, key));
+
+    /// <summary>
+    /// Takes every press still queued out of the queue and says whether there was one; releases and moves stay,
+    /// so a key or button held before stops being held. A host that holds the game (its paused screen) reads
+    /// the press that lets it go on this way, and the game never sees it.
+    /// </summary>
+    public bool TakePresses()
+    {
+        bool any = false;
+        int count = _queue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = _queue.Dequeue();
+            if (e.Kind is InputEventKind.PointerDown or InputEventKind.KeyDown) any = true;
+            else _queue.Enqueue(e);
+        }
+        if (_nextTouches.Exists(static t => t.Phase == TouchPhase.Began)) any = true;
+        _nextTouches.Clear();
+        return any;
+    }
 
     /// <summary>Sets the touches of the next frame (the host reads them all at once).</summary>
     public void PushTouch(Touch touch) => _nextTouches.Add(touch);

@@ -42,6 +42,9 @@ internal readonly struct WorldShape
         HalfExtents = half;
     }
 
+    /// <summary>The radius of a circle round the centre that holds the whole shape.</summary>
+    public float BoundingRadius => IsCircle ? MathF.Abs(Radius) : HalfExtents.Length();
+
     public static WorldShape Circle(Vector2 c, float r) => new(true, c, r, default, default, default);
     public static WorldShape Box(Vector2 c, Vector2 ax, Vector2 ay, Vector2 half) => new(false, c, 0f, ax, ay, half);
 }

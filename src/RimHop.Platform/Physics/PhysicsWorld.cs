@@ -1,3 +1,4 @@
+using System.Numerics;
 using RimHop.Platform.Scenes;
 
 namespace RimHop.Platform.Physics;
@@ -14,6 +15,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider2D A, Collider2D B)> _entered = new();
     private readonly List<WorldShape> _shapes = new();
     private readonly List<Collider2D> _live = new();
+    private readonly List<Bounds> _bounds = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _next = new();
 
@@ -30,25 +32,32 @@ public sealed class PhysicsWorld
     {
         _live.Clear();
         _shapes.Clear();
+        _bounds.Clear();
         foreach (var c in _colliders)
         {
             if (!c.IsLive) continue;
             _live.Add(c);
-            _shapes.Add(c.ToWorld());
+            var shape = c.ToWorld();
+            _shapes.Add(shape);
+            _bounds.Add(new Bounds(shape.Center, shape.BoundingRadius, c.IsTrigger, c.SceneObject));
         }
 
         _next.Clear();
         _entered.Clear();
-        for (int i = 0; i < _live.Count; i++)
+        // Every pair, in a fixed order; a pair whose bounding circles are apart is passed over before the exact test.
+        var bounds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bounds);
+        for (int i = 0; i < bounds.Length; i++)
         {
-            var a = _live[i];
-            var sa = _shapes[i];
-            for (int j = i + 1; j < _live.Count; j++)
+            ref readonly var ba = ref bounds[i];
+            for (int j = i + 1; j < bounds.Length; j++)
             {
+                ref readonly var bb = ref bounds[j];
+                float reach = ba.Radius + bb.Radius;
+                if (Vector2.DistanceSquared(ba.Center, bb.Center) >= reach * reach * BoundsMargin) continue;
+                if (ba.Owner == bb.Owner || !(ba.Trigger || bb.Trigger)) continue;
+                if (!Overlap.Test(_shapes[i], _shapes[j])) continue;
+                var a = _live[i];
                 var b = _live[j];
-                if (a.SceneObject == b.SceneObject || !(a.IsTrigger || b.IsTrigger)) continue;
-                var sb = _shapes[j];
-                if (!Overlap.Test(sa, sb)) continue;
                 long key = Key(a, b);
                 _next.Add(key);
                 if (!_touching.Contains(key)) _entered.Add((a, b));
@@ -73,6 +82,12 @@ public sealed class PhysicsWorld
             if (c.IsCreated && !c.IsDestroyed) runtime.Guard(c, nameof(Component.OnTriggerEnter), other, static (x, o) => x.OnTriggerEnter(o));
         }
     }
+
+    // A little room, so rounding never passes over shapes that only just touch.
+    private const float BoundsMargin = 1.0001f;
+
+    /// <summary>What the pair loop reads of each live collider, side by side in memory.</summary>
+    private readonly record struct Bounds(Vector2 Center, float Radius, bool Trigger, SceneObject Owner);
 
     private static long Key(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

@@ -46,6 +46,4 @@ public struct DrawCommand
 
     /// <summary>Optional clip rectangle in the layer's units (min x, min y, max x, max y).</summary>
     public Vector4? Clip;
-
-    internal int Sequence;
 }

@@ -15,6 +15,9 @@ public sealed partial class Runtime
     [ThreadStatic] private static Runtime? s_current;
 
     private readonly List<Component> _components = new();
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _physicsStepping = new();
     private readonly List<IDrawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _systems = new();
@@ -65,11 +68,11 @@ public sealed partial class Runtime
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
 
-        ForEachStarted(nameof(Component.OnPhysicsStep), static c => c.OnPhysicsStep());
+        ForEachStarted(_physicsStepping, nameof(Component.OnPhysicsStep), static c => c.OnPhysicsStep());
         Physics.Step(this);
 
         RunStarts();
-        ForEachStarted(nameof(Component.OnUpdate), static c => c.OnUpdate());
+        ForEachStarted(_updating, nameof(Component.OnUpdate), static c => c.OnUpdate());
 
         Routines.Tick();
         Invocations.Tick();
@@ -201,6 +204,10 @@ public sealed partial class Runtime
         if (c.IsRegistered) return;
         c.IsRegistered = true;
         _components.Add(c);
+        _unstarted.Add(c);
+        var entries = EntryPoints.Of(c.GetType());
+        if (entries.Update) _updating.Add(c);
+        if (entries.PhysicsStep) _physicsStepping.Add(c);
         if (c is IDrawable d) _drawables.Add(d);
         if (c is Camera cam) _cameras.Add(cam);
         if (c is Collider2D col) Physics.Add(col);
@@ -221,26 +228,34 @@ public sealed partial class Runtime
     private void Compact()
     {
         _components.RemoveAll(static c => c.IsDestroyed);
+        _unstarted.RemoveAll(static c => c.IsDestroyed);
+        _updating.RemoveAll(static c => c.IsDestroyed);
+        _physicsStepping.RemoveAll(static c => c.IsDestroyed);
         _drawables.RemoveAll(static d => ((Component)d).IsDestroyed);
         _cameras.RemoveAll(static c => c.IsDestroyed);
         _componentsDirty = false;
     }
 
+    // Components start in the order they were registered, those registered meanwhile included.
     private void RunStarts()
     {
-        for (int i = 0; i < _components.Count; i++)
+        if (_unstarted.Count == 0) return;
+        bool anyStarted = false;
+        for (int i = 0; i < _unstarted.Count; i++)
         {
-            var c = _components[i];
+            var c = _unstarted[i];
             if (!c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, nameof(Component.OnStart), static x => x.RunStart());
+            anyStarted |= c.IsStarted;
         }
+        if (anyStarted) _unstarted.RemoveAll(static c => c.IsStarted);
     }
 
-    private void ForEachStarted(string entryName, Action<Component> entry)
+    private void ForEachStarted(List<Component> components, string entryName, Action<Component> entry)
     {
-        int count = _components.Count;
-        for (int i = 0; i < count && i < _components.Count; i++)
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            var c = _components[i];
+            var c = components[i];
             if (c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed) Guard(c, entryName, entry);
         }
     }

@@ -14,7 +14,7 @@ namespace RimHop.Platform.Services;
 /// (<c>&lt;file&gt;.tmp</c>) is removed. A flush that fails (a full disk, a read-only folder) keeps the values
 /// for the next one; each kind of failure is logged once, and <see cref="FlushFailing"/> tells the game.
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus
+public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStoreReset
 {
     /// <summary>The largest preference file read: the game's own stays within a few kilobytes.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -114,6 +114,37 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus
         }
     }
 
+    /// <summary>
+    /// The copy is <c>&lt;name&gt;.backup-&lt;yyyyMMdd-HHmmss&gt;&lt;extension&gt;</c> next to the file, the bytes of the
+    /// file as just written. A store that cannot write, or whose copy fails, removes nothing.
+    /// </summary>
+    public string? ResetKeeping(IReadOnlyCollection<string> keep)
+    {
+        _dirty = true; // the backup is of the file as it stands after this write, even one never written before
+        Flush();
+        if (FlushFailing)
+        {
+            _log.Error($"Progress was not reset: '{Path}' cannot be written, so no backup of it could be made.");
+            return null;
+        }
+        var backup = NewBackupPath("backup");
+        try
+        {
+            _files.WriteDurably(backup, _files.Read(Path, MaxFileBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Progress was not reset: the backup '{backup}' could not be written ({e.Message}).");
+            TryDelete(backup);
+            return null;
+        }
+        foreach (var key in _values.Keys.Where(k => !keep.Contains(k)).ToList()) _values.Remove(key);
+        _dirty = true;
+        Flush();
+        _log.Info($"Progress reset; the preferences as they were are kept in '{backup}'.");
+        return backup;
+    }
+
     // Every flush of a frame may fail the same way: the log gets each kind of failure once.
     private void Failed(string kind, string message)
     {
@@ -153,7 +184,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus
 
     private void MoveAside(string reason)
     {
-        var backup = NewBackupPath();
+        var backup = NewBackupPath("corrupt");
         try
         {
             _files.Move(Path, backup);
@@ -167,15 +198,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus
         }
     }
 
-    private string NewBackupPath()
+    private string NewBackupPath(string kind)
     {
         var folder = System.IO.Path.GetDirectoryName(Path) ?? "";
         var name = System.IO.Path.GetFileNameWithoutExtension(Path);
         var extension = System.IO.Path.GetExtension(Path);
         var stamp = TimeStamp(_clock.Ticks);
-        var candidate = System.IO.Path.Combine(folder, $"{name}.corrupt-{stamp}{extension}");
+        var candidate = System.IO.Path.Combine(folder, $"{name}.{kind}-{stamp}{extension}");
         for (int n = 2; _files.Exists(candidate); n++)
-            candidate = System.IO.Path.Combine(folder, $"{name}.corrupt-{stamp}-{n}{extension}");
+            candidate = System.IO.Path.Combine(folder, $"{name}.{kind}-{stamp}-{n}{extension}");
         return candidate;
     }
 

@@ -1,6 +1,6 @@
 namespace RimHop.Platform.Services;
 
-/// <summary>The application around the game: quitting and freeing assets that are no longer used.</summary>
+/// <summary>The application around the game: quitting, freeing assets that are no longer used, and the window's fullscreen mode.</summary>
 public interface IApplication
 {
     /// <summary>True once the game asked to quit; the host closes at the end of that frame.</summary>
@@ -8,4 +8,10 @@ public interface IApplication
 
     void Quit();
     void ReleaseUnusedAssets();
+
+    /// <summary>Whether the game fills the screen.</summary>
+    bool IsFullscreen { get; }
+
+    /// <summary>Asks for the fullscreen mode or the window; a platform without a window only records it.</summary>
+    void SetFullscreen(bool fullscreen);
 }

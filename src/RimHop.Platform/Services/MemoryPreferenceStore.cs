@@ -4,7 +4,7 @@ namespace RimHop.Platform.Services;
 /// A preference store held in memory; counts flushes and reports each so tests can check them, and can act out
 /// a storage that fails. Values keep their type: reading a key as the other type gives the default.
 /// </summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus
+public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus, IStoreReset
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
@@ -26,6 +26,18 @@ public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         _values[key] = value;
+    }
+
+    /// <summary>What the store held before each reset, oldest first.</summary>
+    public List<IReadOnlyDictionary<string, object>> Backups { get; } = new();
+
+    public string? ResetKeeping(IReadOnlyCollection<string> keep)
+    {
+        if (FlushFailing) return null;
+        Backups.Add(new Dictionary<string, object>(_values, StringComparer.Ordinal));
+        foreach (var key in _values.Keys.Where(k => !keep.Contains(k)).ToList()) _values.Remove(key);
+        Flush();
+        return $"backup {Backups.Count}";
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);

@@ -11,6 +11,11 @@ public sealed class ServiceRegistry
     public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
     public IAdvertising Ads { get; set; } = new NoAdvertising();
     public IAnalytics Analytics { get; set; } = new MemoryAnalytics();
+    public IUrlOpener Web { get; set; } = new MemoryUrlOpener();
+    public ISocialNetwork Social { get; set; } = new MemorySocialNetwork();
+
+    /// <summary>The outside pages the game opens and shares.</summary>
+    public GameLinks Links { get; set; } = new();
 
     /// <summary>Where audio sources play; the host sets its device backend before the first scene loads.</summary>
     public IAudioBackend Audio { get; set; } = new MemoryAudioBackend();

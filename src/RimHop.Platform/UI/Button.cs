@@ -33,6 +33,9 @@ public sealed class Button : Component
     /// <summary>True between a press on this button and the release.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True while keyboard or gamepad navigation rests on this button; it is painted with a ring.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>True when a click would reach the listeners: active, enabled, interactable, and no group above forbids it.</summary>
     public bool IsInteractable()
     {
@@ -70,6 +73,7 @@ public sealed class Button : Component
     protected internal override void OnDisabled()
     {
         IsPressed = false;
+        IsFocused = false;
         if (TargetGraphic is not null) TargetGraphic.StateTint = Color.White;
     }
 }

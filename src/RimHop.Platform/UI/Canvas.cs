@@ -26,6 +26,7 @@ public sealed class Canvas : Component, IDrawable
     protected internal override void OnEnabled()
     {
         Runtime.GetSystem<UiInputSystem>().Add(this);
+        Runtime.GetSystem<UiFocusSystem>();
         if (IsRootCanvas) DriveRootLayout(Runtime.Screen);
     }
 

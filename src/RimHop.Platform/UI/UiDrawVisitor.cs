@@ -9,7 +9,11 @@ internal readonly struct UiDrawVisitor : IUiVisitor
 
     public UiDrawVisitor(DrawList list) => _list = list;
 
-    public void VisitButton(Button button, in UiNode node) => button.ApplyTint(node.GroupsInteractable);
+    public void VisitButton(Button button, in UiNode node)
+    {
+        button.ApplyTint(node.GroupsInteractable);
+        if (button.IsFocused && node.HasRect) FocusRing.Emit(_list, node);
+    }
 
     public void VisitGraphic(Graphic graphic, in UiNode node) => graphic.Emit(_list, node);
 }

@@ -8,9 +8,9 @@ public class OptionParserTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = OptionParser.Parse(["--data-dir", "d", "--scene", "1", "--frames", "120", "--screenshot", "s.png", "--seed", "0"], out var error);
+        var o = OptionParser.Parse(["--data-dir", "d", "--scene", "1", "--frames", "120", "--screenshot", "s.png", "--seed", "0", "--stats"], out var error);
         Assert.Null(error);
-        Assert.Equal(new Options { DataDir = "d", Scene = "1", Frames = 120, Screenshot = "s.png", Seed = 0 }, o! with { CommandArgs = [] });
+        Assert.Equal(new Options { DataDir = "d", Scene = "1", Frames = 120, Screenshot = "s.png", Seed = 0, Stats = true }, o! with { CommandArgs = [] });
     }
 
     [Theory]
@@ -53,5 +53,23 @@ public class OptionParserTests
         }
         Assert.Contains("--frames", err.ToString());
         Assert.Contains("no scene 42", err.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_scenes_that_exist_and_an_unknown_scene_is_told_them()
+    {
+        var help = ProgramRun.Start("--help");
+        Assert.Equal(0, help.Code);
+        foreach (var (index, name, _) in Content.Scenes.SceneCatalog.All)
+            Assert.Matches($@"\n\s+{index}\s+{name}\s", help.Stdout);
+        Assert.DoesNotContain("demo", help.Stdout);
+
+        var data = Path.Combine(Path.GetTempPath(), "rimhop-cli-scene-test");
+        foreach (var wrong in new[] { "demo", "7" })
+        {
+            var run = ProgramRun.Start($"--scene {wrong} --data-dir \"{data}\"");
+            Assert.Equal(2, run.Code);
+            Assert.Contains("The scenes are: 0 menu, 1 play, 100 pipeline, 101 toolkit.", run.Stderr);
+        }
     }
 }

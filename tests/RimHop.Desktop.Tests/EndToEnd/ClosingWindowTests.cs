@@ -5,6 +5,7 @@ using RimHop.Platform.Services;
 namespace RimHop.Desktop.Tests.EndToEnd;
 
 /// <summary>Every way a player or the system ends the game goes through its quit path, and saves.</summary>
+[Collection(WindowCollection.Name)]
 public class ClosingWindowTests
 {
     // What a window manager's close button sends: a WM_PROTOCOLS client message naming WM_DELETE_WINDOW.

@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
+[Collection(WindowCollection.Name)]
 public class MenuWindowTests
 {
     [WindowFact]

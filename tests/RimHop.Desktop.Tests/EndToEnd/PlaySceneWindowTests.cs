@@ -4,6 +4,7 @@ using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
+[Collection(WindowCollection.Name)]
 public class PlaySceneWindowTests
 {
     [WindowFact]

@@ -7,10 +7,12 @@ namespace RimHop.Desktop.Tests.EndToEnd;
 public sealed class WindowFactAttribute : FactAttribute
 {
     /// <param name="needsPythonXlib">the test also runs a small X client written with python3-xlib</param>
-    public WindowFactAttribute(bool needsPythonXlib = false)
+    /// <param name="needsXwininfo">the test also asks xwininfo (Debian's x11-utils) for the root window</param>
+    public WindowFactAttribute(bool needsPythonXlib = false, bool needsXwininfo = false)
     {
         if (IsCi) return;
-        var missing = new[] { "xvfb-run", "xdotool" }.Where(t => VirtualDisplay.FindTool(t) is null).ToList();
+        var tools = needsXwininfo ? new[] { "xvfb-run", "xdotool", "xwininfo" } : new[] { "xvfb-run", "xdotool" };
+        var missing = tools.Where(t => VirtualDisplay.FindTool(t) is null).ToList();
         if (needsPythonXlib && !HasPythonXlib()) missing.Add("python3-xlib");
         if (missing.Count > 0) Skip = $"needs {string.Join(" and ", missing)} (install them, or run in CI)";
     }
@@ -39,5 +41,5 @@ public sealed class WindowFactAttribute : FactAttribute
 /// <summary>A table of cases that each need a real window, skipped on the same terms as <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute() => Skip = new WindowFactAttribute().Skip;
+    public WindowTheoryAttribute(bool needsXwininfo = false) => Skip = new WindowFactAttribute(needsXwininfo: needsXwininfo).Skip;
 }

@@ -3,6 +3,7 @@ using RimHop.Content.Demo;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     [WindowFact]

@@ -94,3 +94,63 @@ public class DesktopSettingsTests
         Assert.Contains("larger than 64 KiB", Assert.Single(log.Errors));
     }
 }
+
+public class OutsideWorldSettingsTests
+{
+    private static (DesktopSettings Settings, MemoryLog Log) Load(string text)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-settings-").FullName;
+        File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), text);
+        var log = new MemoryLog();
+        return (DesktopSettings.Load(dir, log), log);
+    }
+
+    [Fact]
+    public void Addresses_switches_and_the_social_network_are_read()
+    {
+        var (s, log) = Load("""
+            { "links": { "storePage": "https://store.rimhop.example/RimHop", "sharedPicture": null },
+              "social": { "offline": true, "failureRate": 0.5 },
+              "web": { "openPages": false } }
+            """);
+        Assert.Empty(log.Lines);
+        Assert.Equal("https://store.rimhop.example/RimHop", s.Links.StorePage);
+        Assert.Equal(new GameLinks().SharedPicture, s.Links.SharedPicture);
+        Assert.True(s.Social.Offline);
+        Assert.Equal(0.5f, s.Social.FailureRate);
+        Assert.False(s.OpenPages);
+        Assert.True(new DesktopSettings().OpenPages);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("/store/RimHop")]
+    [InlineData("https://rimhop.example/a page")]
+    [InlineData("https://rimhop.example/\\\"quoted\\\"")]
+    [InlineData("https://rimhop.example/'quoted'")]
+    public void A_refused_address_is_named_in_the_log_and_the_default_used(string address)
+    {
+        var (s, log) = Load($$"""{ "links": { "youtubePage": "{{address}}", "twitterPage": "https://rimhop.example/t" } }""");
+        Assert.Equal(new GameLinks().YoutubePage, s.Links.YoutubePage);
+        Assert.Equal("https://rimhop.example/t", s.Links.TwitterPage);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("links.youtubePage", error);
+        Assert.Contains("using " + new GameLinks().YoutubePage, error);
+    }
+
+    [Theory]
+    [InlineData("""{ "links": { "storePage": 3 } }""", "links.storePage")]
+    [InlineData("""{ "links": [] }""", "links is not an object")]
+    [InlineData("""{ "social": { "failureRate": 2 } }""", "social.failureRate")]
+    [InlineData("""{ "social": { "ofline": true } }""", "social.ofline")]
+    [InlineData("""{ "web": { "openPages": "no" } }""", "web.openPages")]
+    public void A_value_of_the_wrong_kind_is_named_and_the_default_used(string text, string named)
+    {
+        var (s, log) = Load(text);
+        Assert.Contains(named, Assert.Single(log.Errors));
+        Assert.Equal(new GameLinks(), s.Links);
+        Assert.Equal(new RimHop.Platform.Social.SocialSettings(), s.Social);
+        Assert.True(s.OpenPages);
+    }
+}

@@ -28,6 +28,24 @@ public class JsonLinesAnalyticsTests
         Assert.Empty(log.Errors);
     }
 
+    public static TheoryData<object?> Values => new()
+    {
+        null, "a \"quoted\" +text", true, 42, -7L, 0.1f, 2.5e300, 1.5m, DayOfWeek.Friday, new DateTime(2026, 12, 23, 10, 0, 0),
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Each_value_is_written_as_the_serializer_writes_it(object? value)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-analytics-").FullName;
+        string path = Path.Combine(dir, "analytics.jsonl");
+        new JsonLinesAnalytics(path, new ManualClock(), new MemoryLog()).CustomEvent("E", [new KeyValuePair<string, object>("v", value!)]);
+
+        var options = new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        string expected = JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), options);
+        Assert.Contains($"\"values\":{{\"v\":{expected}}}", File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_written_costs_one_error_line()
     {

@@ -157,6 +157,7 @@ public class HelperTests
     [InlineData("empty", "")]
     [InlineData("another root", "<Other><gold>5</gold></Other>")]
     [InlineData("a namespaced root", "<saveState xmlns=\"urn:x\"><gold>5</gold></saveState>")]
+    [InlineData("a nil record", "<saveState xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xsi:nil=\"true\" />")]
     [InlineData("int overflow", "<saveState><gold>2147483648</gold></saveState>")]
     [InlineData("not a number", "<saveState><gold>lots</gold></saveState>")]
     [InlineData("capitalised boolean", "<saveState><rated>True</rated></saveState>")]

@@ -18,13 +18,19 @@ namespace RimHop.Game.Tests.Shop;
 /// </summary>
 internal sealed class MenuFixture
 {
+    /// <param name="socialOffline">the social network cannot be reached from the start</param>
+    /// <param name="store">the store of an earlier run, for a restart; a fresh one unless given</param>
     public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
-                       GiftSettings? gifts = null, IAnalytics? analytics = null, ManualClock? clock = null)
+                       GiftSettings? gifts = null, IAnalytics? analytics = null, ManualClock? clock = null,
+                       MemoryPreferenceStore? store = null, bool socialOffline = false)
     {
         Clock = clock ?? new ManualClock();
+        Store = store ?? new MemoryPreferenceStore();
+        Social.Offline = socialOffline;
         var services = new ServiceRegistry
         {
             Preferences = Store, Log = Log, App = App, Audio = Audio, Analytics = analytics ?? Analytics, Clock = Clock, Ads = Ads,
+            Web = Web, Social = Social,
         };
         var menu = HeadlessPlay.Menu(level: 1, reached: reached, services: services, gifts: gifts, before: _ =>
         {
@@ -43,7 +49,9 @@ internal sealed class MenuFixture
         Step();
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
+    public MemoryPreferenceStore Store { get; }
+    public MemoryUrlOpener Web { get; } = new();
+    public MemorySocialNetwork Social { get; } = new();
     public MemoryLog Log { get; } = new();
     public MemoryApplication App { get; } = new();
     public MemoryAudioBackend Audio { get; } = new();

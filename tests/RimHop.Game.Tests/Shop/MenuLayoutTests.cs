@@ -19,6 +19,8 @@ public class MenuLayoutTests
     [InlineData(4, "Gifts")]
     [InlineData(7, "Gifts")]
     [InlineData(6, "Offers")]
+    [InlineData(9, "Settings")]
+    [InlineData(10, "Social")]
     public void A_page_in_view_shows_whole_below_the_header_and_nothing_of_any_other_page(int page, string name)
     {
         var menu = new MenuFixture();

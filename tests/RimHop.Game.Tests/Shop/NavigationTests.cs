@@ -46,7 +46,7 @@ public class NavigationTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(9)]
+    [InlineData(11)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
     public void A_number_without_a_page_is_the_main_menu(int page)

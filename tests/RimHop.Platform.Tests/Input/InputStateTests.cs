@@ -60,4 +60,31 @@ public class InputStateTests
         world.Step();
         Assert.Equal(0, input.TouchCount);
     }
+
+    [Fact]
+    public void Taking_the_presses_leaves_the_releases_so_nothing_held_before_stays_held()
+    {
+        var world = new TestWorld();
+        var input = world.Runtime.Input;
+        input.PushKeyDown(Key.Space);
+        input.PushPointerDown(new Vector2(5, 5));
+        world.Step();
+
+        input.PushKeyUp(Key.Space);
+        input.PushPointerUp(new Vector2(5, 5));
+        input.PushKeyDown(Key.Enter);
+        Assert.True(input.TakePresses());
+        Assert.False(input.TakePresses());
+        world.Step();
+
+        Assert.False(input.GetKey(Key.Space));
+        Assert.False(input.GetMouseButton(0));
+        Assert.True(input.GetMouseButtonUp(0));
+        Assert.False(input.GetKeyDown(Key.Enter));
+
+        // The release of a press taken away reaches nobody.
+        input.PushKeyUp(Key.Enter);
+        world.Step();
+        Assert.False(input.GetKeyUp(Key.Enter));
+    }
 }

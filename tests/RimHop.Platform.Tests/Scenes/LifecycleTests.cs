@@ -114,6 +114,26 @@ public class LifecycleTests
         Assert.Equal(["r:pause", "r:resume", "r:quit"], journal[^3..]);
     }
 
+    [Fact]
+    public void Updates_reach_components_whose_class_or_a_base_class_overrides_them_in_the_order_added()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld();
+        var obj = world.Make("o");
+        obj.AddComponent<Recorder>().Journal = journal;
+        obj.AddComponent<Plain>();
+        var derived = obj.AddComponent<DerivedRecorder>();
+        derived.Journal = journal;
+        derived.Label = "d";
+        world.Step();
+        world.Step();
+        Assert.Equal(["r:update", "d:update", "r:update", "d:update"], journal.Where(j => j.EndsWith(":update")));
+    }
+
+    private sealed class Plain : Component;
+
+    private sealed class DerivedRecorder : Recorder;
+
     private sealed class Counter : Component
     {
         public int Updates;

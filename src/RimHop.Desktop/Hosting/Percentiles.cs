@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace RimHop.Bench;
+namespace RimHop.Desktop.Hosting;
 
 /// <summary>Median, 99th percentile and maximum of a series of samples.</summary>
-public readonly record struct Percentiles(double Median, double P99, double Max, double Mean)
+internal readonly record struct Percentiles(double Median, double P99, double Max, double Mean)
 {
     /// <summary>Of stopwatch ticks, in microseconds.</summary>
     public static Percentiles OfTicks(long[] ticks) => Of(ticks, 1e6 / Stopwatch.Frequency);

@@ -1,0 +1,45 @@
+using System.Numerics;
+using RimHop.Content.Art;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.UI;
+
+namespace RimHop.Content.Menu;
+
+/// <summary>
+/// Panels about the world outside the game: no connection, and the notice with a page's address when no
+/// browser could be opened. Each has one button that closes it.
+/// </summary>
+internal static class OutsideNotices
+{
+    public sealed record Parts(SceneObject NoConnection, Button NoConnectionClose, SceneObject LinkNotice, Label LinkAddress, Button LinkClose);
+
+    public static Parts Build(SceneObject scaler)
+    {
+        var noConnection = Panel(scaler, "NoConnectionError", "NO CONNECTION", Palette.Coral,
+                                 "The social network could not be reached,\nor the log-in was not completed.\nCheck your connection and try again.", "OK",
+                                 out var noConnectionClose);
+
+        var link = Panel(scaler, "LinkNotice", "NO BROWSER OPENED", Palette.Coral, "Open this address in your browser:", "OK", out var linkClose, textY: 34);
+        var card = link.Transform.GetChild(0).SceneObject;
+        var field = MenuUi.Card(card, "AddressField", new Vector2(0, -2), new Vector2(284, 34), MenuValues.Slot);
+        var address = Ui.Text(field, "Address", "", Ui.Centre, Vector2.Zero, new Vector2(276, 28), 11f, Palette.Gold);
+        return new Parts(noConnection, noConnectionClose, link, address, linkClose);
+    }
+
+    // A dimmed panel with a card: heading, text and one button that closes it.
+    private static SceneObject Panel(SceneObject scaler, string name, string heading, Color accent, string text, string caption, out Button close,
+                                     float textY = 14)
+    {
+        var root = Ui.Fill(scaler, name);
+        Ui.Image(root, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f), raycast: true);
+        var card = MenuUi.Card(root, "Card", new Vector2(0, 20), new Vector2(300, 200));
+        Ui.Image(Ui.Element(card, "Ribbon", Ui.Centre, new Vector2(0, 97), new Vector2(272, 6)), ShapeKind.Rectangle, accent);
+        Ui.Text(card, "Heading", heading, Ui.Centre, new Vector2(0, 64), new Vector2(280, 30), 21f, accent);
+        Ui.Text(card, "Text", text, Ui.Centre, new Vector2(0, textY), new Vector2(280, 56), 13f, Color.White);
+        close = MenuUi.Button(card, "CloseButton", caption, new Vector2(0, -62), new Vector2(150, 42), Palette.Mint, 18f);
+        close.OnClick.AddListener(() => root.SetActive(false));
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using RimHop.Desktop.Services;
+using RimHop.Platform.Hosting;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Services;
+
+namespace RimHop.Desktop.Hosting;
+
+/// <summary>
+/// The window's mode and place: it opens as the player left it (size, position if still on a display,
+/// fullscreen), with the game's icon; F11 and Alt+Enter (and the settings page) switch to a borderless window
+/// over the display it is on and back; losing the focus or minimising holds the game behind the paused screen;
+/// and at the end it tells what to remember.
+/// </summary>
+internal sealed class WindowMode
+{
+    private readonly DesktopApplication _app;
+    private readonly ILog _log;
+    private bool _hadFocus;
+    private bool _away;
+    private WindowSettings _windowed = new();
+
+    public WindowMode(DesktopApplication app, ILog log)
+    {
+        _app = app;
+        _log = log;
+    }
+
+    /// <summary>Right after the window opened: its icon, its size and place as remembered, and fullscreen if it was.</summary>
+    public void Restore(WindowSettings saved, ScreenInfo screen)
+    {
+        SetIcon();
+        int monitor = Raylib.GetCurrentMonitor();
+        var first = DisplayScale.FirstWindow(screen.Width, screen.Height, Raylib.GetWindowScaleDPI().X,
+                                             Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fitted = WindowPlacement.Fit(saved, Displays(), _log);
+        Raylib.SetWindowSize(fitted.Width ?? first.Width, fitted.Height ?? first.Height);
+        if (fitted.X is int x && fitted.Y is int y) Raylib.SetWindowPosition(x, y);
+        Remember();
+        if (saved.Fullscreen) SetFullscreen(true);
+    }
+
+    /// <summary>Once a frame, before it is stepped; <paramref name="toggle"/>: F11 or Alt+Enter was pressed.</summary>
+    public void Frame(GameHost host, bool toggle)
+    {
+        if (toggle) SetFullscreen(!IsFullscreen);
+        if (_app.TakeFullscreenRequest() is bool wanted && wanted != IsFullscreen) SetFullscreen(wanted);
+        if (!IsFullscreen) Remember();
+
+        // Only a loss of focus the window had counts: a window that never had it (no window manager) plays on.
+        bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        bool away = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (away && !_away)
+        {
+            _log.Info("The window lost the focus or was minimised: the game is paused.");
+            host.FocusLost();
+        }
+        else if (!away && _away) host.FocusReturned();
+        _away = away;
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>What settings.json keeps of the window: its size and place as a window, and whether it filled the screen.</summary>
+    public WindowSettings Current => _windowed with { Fullscreen = IsFullscreen };
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
+        if (on) Remember();
+        Raylib.ToggleBorderlessWindowed();
+        _app.IsFullscreen = IsFullscreen;
+        _log.Info(IsFullscreen ? $"Fullscreen on display {Raylib.GetCurrentMonitor()}."
+                               : "Windowed again.");
+    }
+
+    private void Remember()
+    {
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowSettings
+        {
+            Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)at.X, Y = (int)at.Y,
+        };
+    }
+
+    private static List<DisplayArea> Displays()
+    {
+        var list = new List<DisplayArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 p = Raylib.GetMonitorPosition(i);
+            list.Add(new DisplayArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    private static void SetIcon()
+    {
+        var icon = Content.Art.WindowIcon.Paint();
+        var image = Raylib.GenImageColor(icon.Width, icon.Height, Raylib_cs.Color.Blank);
+        var px = icon.Pixels;
+        for (int y = 0; y < icon.Height; y++)
+            for (int x = 0; x < icon.Width; x++)
+            {
+                int i = (y * icon.Width + x) * 4;
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(px[i], px[i + 1], px[i + 2], px[i + 3]));
+            }
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json;
+using RimHop.Platform.Services;
+using RimHop.Platform.Social;
+
+namespace RimHop.Desktop.Services;
+
+// The sections about the world outside the game: the pages it opens and shares, whether a browser may be
+// started, and how the simulated social network answers.
+public sealed partial record DesktopSettings
+{
+    public GameLinks Links { get; init; } = new();
+    public SocialSettings Social { get; init; } = new();
+
+    /// <summary>False: no page is ever opened, as on a machine without a browser (the game shows the address instead).</summary>
+    public bool OpenPages { get; init; } = true;
+
+    /// <returns>the settings with the section read, or null when the section is not one of these</returns>
+    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, JsonProperty section, Problems problems) => section.Name switch
+    {
+        "links" => settings with { Links = ReadLinks(section.Value, problems) },
+        "social" => settings with { Social = ReadSocial(section.Value, problems) },
+        "web" => settings with { OpenPages = ReadWeb(section.Value, problems) },
+        _ => null,
+    };
+
+    private static GameLinks ReadLinks(JsonElement section, Problems problems) =>
+        ReadSection(section, "links", new GameLinks(), problems, (links, key, v, name) => key switch
+        {
+            "storePage" => links with { StorePage = Address(v, name, links.StorePage, problems) },
+            "messengerPage" => links with { MessengerPage = Address(v, name, links.MessengerPage, problems) },
+            "youtubePage" => links with { YoutubePage = Address(v, name, links.YoutubePage, problems) },
+            "twitterPage" => links with { TwitterPage = Address(v, name, links.TwitterPage, problems) },
+            "instagramPage" => links with { InstagramPage = Address(v, name, links.InstagramPage, problems) },
+            "sharedLink" => links with { SharedLink = Address(v, name, links.SharedLink, problems) },
+            "sharedPicture" => links with { SharedPicture = Address(v, name, links.SharedPicture, problems) },
+            _ => null,
+        });
+
+    private static SocialSettings ReadSocial(JsonElement section, Problems problems) =>
+        ReadSection(section, "social", new SocialSettings(), problems, (social, key, v, name) => key switch
+        {
+            "offline" => social with { Offline = Bool(v, name, social.Offline, problems) },
+            "initFails" => social with { InitFails = Bool(v, name, social.InitFails, problems) },
+            "failureRate" => social with { FailureRate = Number(v, name, social.FailureRate, 0, 1, zeroAllowed: true, problems) },
+            _ => null,
+        });
+
+    /// <summary>Reads a section value by value; <paramref name="read"/> answers null for a name it does not know.</summary>
+    private static T ReadSection<T>(JsonElement section, string sectionName, T defaults, Problems problems,
+                                    Func<T, string, JsonElement, string, T?> read) where T : class
+    {
+        var settings = defaults;
+        if (!IsSection(section, sectionName, problems)) return settings;
+        foreach (var value in section.EnumerateObject())
+        {
+            string name = sectionName + "." + value.Name;
+            settings = read(settings, value.Name, value.Value, name) ?? Ignored(settings, name, problems);
+        }
+        return settings;
+    }
+
+    private static bool ReadWeb(JsonElement section, Problems problems)
+    {
+        bool open = true;
+        if (!IsSection(section, "web", problems)) return open;
+        foreach (var value in section.EnumerateObject())
+        {
+            if (value.Name == "openPages") open = Bool(value.Value, "web.openPages", open, problems);
+            else Ignored(open, "web." + value.Name, problems);
+        }
+        return open;
+    }
+
+    private static bool IsSection(JsonElement section, string name, Problems problems)
+    {
+        if (section.ValueKind == JsonValueKind.Object) return true;
+        if (section.ValueKind != JsonValueKind.Null) problems.Report(name, "is not an object", "the defaults");
+        return false;
+    }
+
+    private static string Address(JsonElement v, string name, string fallback, Problems problems)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return fallback;
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            problems.Report(name, $"is {Shown(v)}, not an address in quotes", fallback);
+            return fallback;
+        }
+        string text = v.GetString()!;
+        if (WebAddress.TryParse(text, out _, out string problem)) return text;
+        problems.Report(name, $"is {Shown(v)}, which {problem}; only absolute http and https addresses are used", fallback);
+        return fallback;
+    }
+
+    private static T Ignored<T>(T value, string name, Problems problems)
+    {
+        problems.Report(name, "is not a setting the game knows", null);
+        return value;
+    }
+}
