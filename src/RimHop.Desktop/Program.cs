@@ -103,7 +103,7 @@ public static class Program
         host.OnWindowOpen = renderer =>
         {
             renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
-            audio.WaitUntilRunning(TimeSpan.FromSeconds(1.5));
+            audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
             services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
         };

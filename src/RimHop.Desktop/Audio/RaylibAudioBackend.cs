@@ -74,6 +74,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
             Thread.Sleep(2);
         }
+        if (clock.Elapsed.TotalSeconds >= 0.1) _log.Info($"Waited {clock.Elapsed.TotalSeconds:F2} s for the audio device to start.");
         return true;
     }
 

@@ -27,12 +27,14 @@ internal sealed class SoundRecording
     }
 
     /// <summary>
-    /// The recording frame that was going out at a moment of the monotonic clock: the device takes frames at a
-    /// steady rate, so the audio clock is a line through the trace's clock readings (their median offset).
+    /// The recording frame that was going out at a moment of the monotonic clock. The device takes frames at a
+    /// steady rate, so near the moment the audio clock is a line through the trace's clock readings: the median
+    /// of their offsets within a second of it (a stall elsewhere in the run does not move it).
     /// </summary>
     public long RecordingFrameAt(double ms)
     {
-        var offsets = Trace.Where(t => t.Kind == "clock").Select(t => t.Frame - t.Ms * PulseAudioServer.Rate / 1000.0).Order().ToList();
+        var offsets = Trace.Where(t => t.Kind == "clock" && Math.Abs(t.Ms - ms) < 1000)
+            .Select(t => t.Frame - t.Ms * PulseAudioServer.Rate / 1000.0).Order().ToList();
         if (offsets.Count == 0) return -1;
         double offset = offsets[offsets.Count / 2];
         return (long)Math.Round(offset + ms * PulseAudioServer.Rate / 1000.0) + ClockToRecording;
@@ -83,6 +85,15 @@ internal sealed class SoundRecording
             if (match > bestMatch) (best, bestMatch) = (lag, match);
         }
         return (best, bestMatch);
+    }
+
+    /// <summary>The RMS level of both sides over <paramref name="frames"/> frames from <paramref name="from"/>, in dBFS.</summary>
+    public double RmsDb(long from, int frames)
+    {
+        double sum = 0;
+        int n = 0;
+        for (long i = Math.Max(0, from) * 2; i < Math.Min(Stereo.Length, (from + frames) * 2); i++, n++) sum += Stereo[i] * Stereo[i];
+        return n == 0 ? double.NegativeInfinity : 10 * Math.Log10(sum / n + 1e-20);
     }
 
     /// <summary>The game's clip of this name, as the trace writes it.</summary>
