@@ -80,6 +80,8 @@ public static class Program
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
         var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
+        // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
+        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
@@ -88,6 +90,7 @@ public static class Program
         runtime.MakeCurrent();
         if (!windowOpen)
         {
+            audio.Dispose();
             log.Error(WindowHost.NoWindowMessage);
             return ExitCodes.NoWindow;
         }
@@ -97,17 +100,17 @@ public static class Program
         var host = new WindowHost(runtime, log) { Mode = mode, Stats = options.Stats ? new FrameStats() : null };
         signals.Attach(host);
         Text.FontPainter? font = null;
-        Audio.RaylibAudioBackend? audio = null;
         host.OnWindowOpen = renderer =>
         {
             renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
-            services.Audio = audio = new Audio.RaylibAudioBackend(log);
+            audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
+            services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
         };
         host.BeforeClose = () =>
         {
             if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
-            audio?.Dispose();
+            audio.Dispose();
             font?.Dispose();
         };
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);

@@ -215,7 +215,7 @@ internal static class HudBuilder
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
-        source.Volume = 0.5f;
+        source.Volume = 1f;
         return source;
     }
 }

@@ -158,7 +158,7 @@ internal static class Overlays
         var ambient = musicObj.AddComponent<AudioSource>();
         ambient.Clip = ambience;
         ambient.Loop = true;
-        ambient.Volume = 0.25f;
+        ambient.Volume = 1f;
         ambient.PlayOnAwake = true;
 
         var fade = obj.AddComponent<Fade>();

@@ -104,12 +104,30 @@ public static class CueLibrary
         return Normalize(b, 0.5f);
     }
 
-    /// <summary>A quiet ambient pad under the menu and the fades.</summary>
+    /// <summary>
+    /// The pad under the menu and the fades, in stereo: two soft tones that swell and ease twice a loop and never
+    /// fall silent, the right side a touch sharp so the pad is wide. Every partial fits whole cycles in the loop,
+    /// so it wraps without a seam.
+    /// </summary>
     public static float[] Ambience()
     {
-        var b = Silence(4f);
-        Note(b, 0, 4f, MidiToHz(57), MidiToHz(57), Wave.Sine, 0.2f, attack: 1.5f, decay: 0.2f);
-        Note(b, 0, 4f, MidiToHz(64), MidiToHz(64), Wave.Sine, 0.15f, attack: 1.8f, decay: 0.3f);
-        return Normalize(b, 0.2f);
+        const float seconds = 8f;
+        int frames = (int)(seconds * SampleRate);
+        var b = new float[frames * 2];
+        float[] notes = [MidiToHz(57), MidiToHz(64), MidiToHz(69)];
+        float[] levels = [0.5f, 0.35f, 0.15f];
+        for (int side = 0; side < 2; side++)
+            for (int n = 0; n < notes.Length; n++)
+            {
+                // Rounded to whole cycles per loop; the right side one cycle (an eighth of a hertz) higher.
+                double hz = Math.Round(notes[n] * seconds) / seconds + side / seconds;
+                for (int i = 0; i < frames; i++)
+                {
+                    double t = i / (double)SampleRate;
+                    double breath = 0.75 + 0.25 * Math.Sin(2 * Math.PI * t / (seconds / 2) + n);
+                    b[i * 2 + side] += (float)(Math.Sin(2 * Math.PI * hz * t) * levels[n] * breath);
+                }
+            }
+        return b;
     }
 }

@@ -33,14 +33,15 @@ public static class Synth
             float t = i / (float)SampleRate;
             float progress = i / (float)length;
             float hz = fromHz + (toHz - fromHz) * progress;
-            phase += hz / SampleRate;
+            float dt = hz / SampleRate;
+            phase += dt;
             float p = (float)(phase - Math.Floor(phase));
             float s = wave switch
             {
                 Wave.Sine => MathF.Sin(p * MathF.Tau),
-                Wave.Square => p < 0.5f ? 0.6f : -0.6f,
+                Wave.Square => Square(p, dt) * 0.6f,
                 Wave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
-                Wave.Saw => (2f * p - 1f) * 0.6f,
+                Wave.Saw => Saw(p, dt) * 0.6f,
                 _ => NextNoise(ref noise),
             };
             float env = (t < attack ? t / attack : 1f) * MathF.Exp(-decay * t);
@@ -58,6 +59,35 @@ public static class Synth
         float k = peak / max;
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
         return buffer;
+    }
+
+    /// <summary>A square wave at phase <paramref name="p"/> whose two steps are smoothed over one sample (PolyBLEP), so it does not alias.</summary>
+    public static float Square(float p, float dt)
+    {
+        float naive = p < 0.5f ? 1f : -1f;
+        float q = p + 0.5f;
+        if (q >= 1f) q -= 1f;
+        return naive + Blep(p, dt) - Blep(q, dt);
+    }
+
+    /// <summary>A rising saw wave at phase <paramref name="p"/> with its drop smoothed over one sample (PolyBLEP).</summary>
+    public static float Saw(float p, float dt) => 2f * p - 1f - Blep(p, dt);
+
+    // The band-limited step's residual: nonzero only within one sample of the wave's jump at phase 0.
+    private static float Blep(float t, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
     }
 
     public static float MidiToHz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);

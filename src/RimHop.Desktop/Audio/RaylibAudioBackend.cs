@@ -13,7 +13,11 @@ namespace RimHop.Desktop.Audio;
 /// fixed from then on, and at pitch zero it holds silent. Without an audio device everything is silent: one
 /// log line, and voices still start, end and report as if they played.
 /// </summary>
-/// <remarks>Make it after the window exists and before the first scene loads; dispose of it before the window closes.</remarks>
+/// <remarks>
+/// Make it early (the sound server may take most of a second to start pulling samples) and call
+/// <see cref="WaitUntilRunning"/> before the first scene loads, so music started with the scene is heard with it;
+/// dispose of it before the window closes.
+/// </remarks>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly ILog _log;
@@ -22,10 +26,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, OneShotVoice> _oneShots = new();
     private readonly Dictionary<int, StreamVoice> _streams = new();
     private readonly List<int> _done = new();
+    private readonly List<StreamVoice> _fading = new();
+    private readonly AudioTrace? _trace;
     private int _lastId;
     private bool _disposed;
 
-    public RaylibAudioBackend(ILog log)
+    /// <param name="tracePath">where to write every request with its time on the audio clock, or null</param>
+    public RaylibAudioBackend(ILog log, string? tracePath = null)
     {
         _log = log;
         bool ready;
@@ -38,9 +45,37 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             ready = false;
         }
-        if (ready) return;
+        if (ready)
+        {
+            MasterBus.Attach();
+            if (tracePath is null) return;
+            _trace = AudioTrace.Open(tracePath, out string? error);
+            if (error is not null) log.Warning(error);
+            return;
+        }
         _silent = new MemoryAudioBackend { RecordEvents = false };
         log.Warning("No audio output device could be opened; the game runs without sound.");
+    }
+
+    /// <summary>
+    /// Waits until the device has taken its first samples, at most <paramref name="limit"/>; false (and a log
+    /// line) when it has not by then. Sound asked for before that is only heard once the device runs.
+    /// </summary>
+    public bool WaitUntilRunning(TimeSpan limit)
+    {
+        if (_silent is not null) return true;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (MasterBus.LastMix.Ticks == 0)
+        {
+            if (clock.Elapsed >= limit)
+            {
+                _log.Warning($"The audio device had not started after {limit.TotalSeconds:F1} s; the first sounds may be late.");
+                return false;
+            }
+            Thread.Sleep(2);
+        }
+        if (clock.Elapsed.TotalSeconds >= 0.1) _log.Info($"Waited {clock.Elapsed.TotalSeconds:F2} s for the audio device to start.");
+        return true;
     }
 
     /// <summary>True when no device was found and nothing is heard.</summary>
@@ -51,6 +86,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return 0;
         if (_silent is not null) return _silent.Play(clip, settings);
         int id = ++_lastId;
+        _trace?.Request(settings.OneShot ? "oneshot" : "play", clip.Name, settings.Pitch, settings.Volume);
         if (!settings.OneShot)
         {
             var stream = new StreamVoice(clip, settings);
@@ -79,7 +115,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Stop(int voice)
     {
         if (_silent is not null) { _silent.Stop(voice); return; }
-        if (_streams.Remove(voice, out var stream)) stream.Dispose();
+        if (_streams.Remove(voice, out var stream))
+        {
+            // It fades out over a few milliseconds, then goes: a stop, a mute or a scene change does not click.
+            _trace?.Request("stop", stream.ClipName, 0f, 0f);
+            stream.FadeOut();
+            _fading.Add(stream);
+        }
         else if (_oneShots.Remove(voice, out var shot)) shot.Bank.Release(shot.Slot, voice);
     }
 
@@ -123,8 +165,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_disposed) return;
         if (_silent is not null) { _silent.Update(deltaSeconds); return; }
+        _trace?.Update();
+        for (int i = _fading.Count - 1; i >= 0; i--)
+        {
+            var fading = _fading[i];
+            fading.StepVolume(deltaSeconds);
+            fading.Refill();
+            if (!fading.FadedOut && !fading.Drained) continue;
+            fading.Dispose();
+            _fading.RemoveAt(i);
+        }
         foreach (var (id, stream) in _streams)
         {
+            stream.StepVolume(deltaSeconds);
             stream.Refill();
             if (stream.Drained) _done.Add(id);
         }
@@ -147,10 +200,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_silent is not null) return;
         foreach (var stream in _streams.Values) stream.Dispose();
         _streams.Clear();
+        foreach (var stream in _fading) stream.Dispose();
+        _fading.Clear();
         _oneShots.Clear();
         foreach (var bank in _banks.Values) bank.Dispose();
         _banks.Clear();
+        MasterBus.Detach();
         Raylib.CloseAudioDevice();
+        _trace?.Dispose();
     }
 
     private SoundBank Bank(AudioClip clip)

@@ -16,6 +16,7 @@ internal sealed unsafe class StreamVoice : IDisposable
     private readonly AudioPlayhead _head;
     private readonly float[] _buffer;
     private readonly int _channels;
+    private readonly VolumeRamp _volume;
     private int _fillsAfterEnd;
     private bool _paused;
     private bool _disposed;
@@ -25,16 +26,20 @@ internal sealed unsafe class StreamVoice : IDisposable
         _channels = clip.Channels;
         _head = new AudioPlayhead(clip, settings.Pitch, settings.Loop);
         _buffer = new float[FramesPerBuffer * _channels];
+        // Fades in over a few milliseconds: a start mid-waveform does not click.
+        _volume = new VolumeRamp(0f, settings.Volume);
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
         _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)_channels);
         IsValid = Raylib.IsAudioStreamValid(_stream);
         if (!IsValid) return;
-        Raylib.SetAudioStreamVolume(_stream, settings.Volume);
+        Raylib.SetAudioStreamVolume(_stream, 0f);
         Refill();
         Raylib.PlayAudioStream(_stream);
     }
 
     public bool IsValid { get; }
+
+    public string ClipName => _head.Clip.Name;
 
     /// <summary>The playhead ran off the end of a clip that does not loop.</summary>
     public bool Finished => _head.Finished;
@@ -44,7 +49,20 @@ internal sealed unsafe class StreamVoice : IDisposable
 
     public float Pitch { set => _head.Pitch = value; }
 
-    public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(_stream, volume);
+    /// <summary>Glides to the volume over a few milliseconds.</summary>
+    public void SetVolume(float volume) => _volume.GlideTo(volume);
+
+    /// <summary>Starts the fade to silence that ends the voice; <see cref="FadedOut"/> tells when it is over.</summary>
+    public void FadeOut() => _volume.GlideTo(0f);
+
+    public bool FadedOut => _volume.Target == 0f && _volume.Done;
+
+    /// <summary>Moves the volume's glide on by a frame's real time.</summary>
+    public void StepVolume(float seconds)
+    {
+        if (!IsValid || _disposed || _volume.Done) return;
+        Raylib.SetAudioStreamVolume(_stream, _volume.Step(seconds));
+    }
 
     public void SetPaused(bool paused)
     {

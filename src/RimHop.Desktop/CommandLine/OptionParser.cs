@@ -22,6 +22,7 @@ public static class OptionParser
                              with --screenshot, also save FILE-<frame>.png every N frames
           --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
+          --audio-trace FILE write each sound request with its time on the audio clock
           --offline          no advert ever becomes ready (as without a connection)
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
@@ -86,6 +87,11 @@ public static class OptionParser
                 case "--screenshot-every":
                     if (!TryPositive(Value(), out int every)) return Fail(out error, "--screenshot-every needs a whole number above 0.");
                     o = o with { ScreenshotEvery = every };
+                    break;
+                case "--audio-trace":
+                    var trace = Value();
+                    if (string.IsNullOrWhiteSpace(trace)) return Fail(out error, "--audio-trace needs a file name.");
+                    o = o with { AudioTrace = trace };
                     break;
                 case "--level":
                     if (!TryPositive(Value(), out int level) || level > Level.maxLevel) return Fail(out error, $"--level needs a level from 1 to {Level.maxLevel}.");

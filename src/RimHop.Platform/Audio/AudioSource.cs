@@ -4,7 +4,7 @@ namespace RimHop.Platform.Audio;
 
 /// <summary>
 /// Plays sound from its object: its own clip with <see cref="Play"/> (one at a time, optionally looping),
-/// and any number of one-shots with <see cref="PlayOneShot"/>, which overlap and never cut each other or the
+/// and any number of one-shots with <see cref="PlayOneShot(AudioClip?, float)"/>, which overlap and never cut each other or the
 /// clip. Volume, pitch and mute apply to both at once, also while they sound. The pitch is a playback speed of
 /// any sign: negative plays backwards, zero holds the sound silent where it is. Disabling or destroying the
 /// source stops everything it plays.
@@ -103,7 +103,13 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once at the source's volume times <paramref name="volumeScale"/>, over whatever is sounding.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, 1f);
+
+    /// <summary>
+    /// Plays a clip once as <see cref="PlayOneShot(AudioClip?, float)"/> does, at the source's pitch times
+    /// <paramref name="pitchScale"/> (above zero): a cue played a little higher or lower each time.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale, float pitchScale)
     {
         if (clip is null)
         {
@@ -115,7 +121,8 @@ public sealed class AudioSource : Component
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!backend.IsPlaying(_oneShots[i].Voice)) _oneShots.RemoveAt(i);
         float scale = Math.Max(0f, volumeScale);
-        int voice = backend.Play(clip, new VoiceSettings(OneShotVolume(scale), _pitch, Loop: false, OneShot: true));
+        float pitch = _pitch * (pitchScale > 0f ? pitchScale : 1f);
+        int voice = backend.Play(clip, new VoiceSettings(OneShotVolume(scale), pitch, Loop: false, OneShot: true));
         if (voice != 0) _oneShots.Add((voice, scale));
     }
 
