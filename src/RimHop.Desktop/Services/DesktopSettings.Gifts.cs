@@ -15,38 +15,17 @@ public sealed partial record DesktopSettings
     /// <summary>The largest fixed payout.</summary>
     public const int MaxGiftAmount = 1_000_000;
 
-    private static GiftSettings ReadGifts(JsonElement section, Problems problems)
-    {
-        var gifts = new GiftSettings();
-        if (section.ValueKind == JsonValueKind.Null) return gifts;
-        if (section.ValueKind != JsonValueKind.Object)
+    private static GiftSettings ReadGifts(JsonElement section, Problems problems) =>
+        ReadSection(section, GiftsSection, new GiftSettings(), problems, (gifts, key, v, name) => key switch
         {
-            problems.Report(GiftsSection, "is not an object", "the defaults");
-            return gifts;
-        }
-        foreach (var value in section.EnumerateObject())
-        {
-            string name = GiftsSection + "." + value.Name;
-            var v = value.Value;
-            gifts = value.Name switch
-            {
-                "freeChestSeconds" => gifts with { FreeChestMs = Wait(v, name, gifts.FreeChestMs, problems) },
-                "dailyChestSeconds" => gifts with { DailyChestMs = Wait(v, name, gifts.DailyChestMs, problems) },
-                "videoRewardSeconds" => gifts with { VideoRewardMs = Wait(v, name, gifts.VideoRewardMs, problems) },
-                "goldGift" => gifts with { GoldGift = Amount(v, name, gifts.GoldGift, problems) },
-                "vidFixedCrowns" => gifts with { VidFixedCrowns = Amount(v, name, gifts.VidFixedCrowns, problems) },
-                "vidFixedGold" => gifts with { VidFixedGold = Amount(v, name, gifts.VidFixedGold, problems) },
-                _ => UnknownGift(gifts, name, problems),
-            };
-        }
-        return gifts;
-    }
-
-    private static GiftSettings UnknownGift(GiftSettings gifts, string name, Problems problems)
-    {
-        problems.Report(name, "is not a setting the game knows", null);
-        return gifts;
-    }
+            "freeChestSeconds" => gifts with { FreeChestMs = Wait(v, name, gifts.FreeChestMs, problems) },
+            "dailyChestSeconds" => gifts with { DailyChestMs = Wait(v, name, gifts.DailyChestMs, problems) },
+            "videoRewardSeconds" => gifts with { VideoRewardMs = Wait(v, name, gifts.VideoRewardMs, problems) },
+            "goldGift" => gifts with { GoldGift = Amount(v, name, gifts.GoldGift, problems) },
+            "vidFixedCrowns" => gifts with { VidFixedCrowns = Amount(v, name, gifts.VidFixedCrowns, problems) },
+            "vidFixedGold" => gifts with { VidFixedGold = Amount(v, name, gifts.VidFixedGold, problems) },
+            _ => null,
+        });
 
     // Seconds in the file, milliseconds in the game.
     private static float Wait(JsonElement v, string name, float fallbackMs, Problems problems) =>

@@ -45,20 +45,6 @@ public sealed partial record DesktopSettings
             _ => null,
         });
 
-    /// <summary>Reads a section value by value; <paramref name="read"/> answers null for a name it does not know.</summary>
-    private static T ReadSection<T>(JsonElement section, string sectionName, T defaults, Problems problems,
-                                    Func<T, string, JsonElement, string, T?> read) where T : class
-    {
-        var settings = defaults;
-        if (!IsSection(section, sectionName, problems)) return settings;
-        foreach (var value in section.EnumerateObject())
-        {
-            string name = sectionName + "." + value.Name;
-            settings = read(settings, value.Name, value.Value, name) ?? Ignored(settings, name, problems);
-        }
-        return settings;
-    }
-
     private static bool ReadWeb(JsonElement section, Problems problems)
     {
         bool open = true;
@@ -69,13 +55,6 @@ public sealed partial record DesktopSettings
             else Ignored(open, "web." + value.Name, problems);
         }
         return open;
-    }
-
-    private static bool IsSection(JsonElement section, string name, Problems problems)
-    {
-        if (section.ValueKind == JsonValueKind.Object) return true;
-        if (section.ValueKind != JsonValueKind.Null) problems.Report(name, "is not an object", "the defaults");
-        return false;
     }
 
     private static string Address(JsonElement v, string name, string fallback, Problems problems)
@@ -90,11 +69,5 @@ public sealed partial record DesktopSettings
         if (WebAddress.TryParse(text, out _, out string problem)) return text;
         problems.Report(name, $"is {Shown(v)}, which {problem}; only absolute http and https addresses are used", fallback);
         return fallback;
-    }
-
-    private static T Ignored<T>(T value, string name, Problems problems)
-    {
-        problems.Report(name, "is not a setting the game knows", null);
-        return value;
     }
 }

@@ -15,27 +15,15 @@ public sealed partial record DesktopSettings
 
     private static WindowSettings ReadWindow(JsonElement section, Problems problems)
     {
-        var window = new WindowSettings();
-        if (section.ValueKind == JsonValueKind.Null) return window;
-        if (section.ValueKind != JsonValueKind.Object)
+        var window = ReadSection(section, WindowSection, new WindowSettings(), problems, (w, key, v, name) => key switch
         {
-            problems.Report(WindowSection, "is not an object", "the window as at a first start");
-            return window;
-        }
-        foreach (var value in section.EnumerateObject())
-        {
-            string name = WindowSection + "." + value.Name;
-            var v = value.Value;
-            window = value.Name switch
-            {
-                "width" => window with { Width = Whole(v, name, WindowSettings.MinSide, WindowSettings.MaxSide, FirstSize, problems) },
-                "height" => window with { Height = Whole(v, name, WindowSettings.MinSide, WindowSettings.MaxSide, FirstSize, problems) },
-                "x" => window with { X = Whole(v, name, -WindowSettings.MaxOffset, WindowSettings.MaxOffset, FirstPlace, problems) },
-                "y" => window with { Y = Whole(v, name, -WindowSettings.MaxOffset, WindowSettings.MaxOffset, FirstPlace, problems) },
-                "fullscreen" => window with { Fullscreen = Bool(v, name, false, problems) },
-                _ => UnknownWindow(window, name, problems),
-            };
-        }
+            "width" => w with { Width = Whole(v, name, WindowSettings.MinSide, WindowSettings.MaxSide, FirstSize, problems) },
+            "height" => w with { Height = Whole(v, name, WindowSettings.MinSide, WindowSettings.MaxSide, FirstSize, problems) },
+            "x" => w with { X = Whole(v, name, -WindowSettings.MaxOffset, WindowSettings.MaxOffset, FirstPlace, problems) },
+            "y" => w with { Y = Whole(v, name, -WindowSettings.MaxOffset, WindowSettings.MaxOffset, FirstPlace, problems) },
+            "fullscreen" => w with { Fullscreen = Bool(v, name, false, problems) },
+            _ => null,
+        }, instead: "the window as at a first start");
         // A size needs both sides and a position both coordinates: half of one is no use.
         if (window.Width is null != window.Height is null)
         {
@@ -47,12 +35,6 @@ public sealed partial record DesktopSettings
             problems.Report(WindowSection, "has only one of x and y", FirstPlace);
             window = window with { X = null, Y = null };
         }
-        return window;
-    }
-
-    private static WindowSettings UnknownWindow(WindowSettings window, string name, Problems problems)
-    {
-        problems.Report(name, "is not a setting the game knows", null);
         return window;
     }
 

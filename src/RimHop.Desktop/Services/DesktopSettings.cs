@@ -84,36 +84,47 @@ public sealed partial record DesktopSettings
         return settings;
     }
 
-    private static AdSettings ReadAds(JsonElement section, Problems problems)
-    {
-        var ads = new AdSettings();
-        if (section.ValueKind == JsonValueKind.Null) return ads;
-        if (section.ValueKind != JsonValueKind.Object)
+    private static AdSettings ReadAds(JsonElement section, Problems problems) =>
+        ReadSection(section, "ads", new AdSettings(), problems, (ads, key, v, name) => key switch
         {
-            problems.Report("ads", "is not an object", "the defaults");
-            return ads;
-        }
+            "offline" => ads with { Offline = Bool(v, name, ads.Offline, problems) },
+            "loadSeconds" => ads with { LoadSeconds = Number(v, name, ads.LoadSeconds, 0, MaxSeconds, zeroAllowed: true, problems) },
+            "rewardedSeconds" => ads with { RewardedSeconds = Number(v, name, ads.RewardedSeconds, 0, MaxSeconds, zeroAllowed: false, problems) },
+            "interstitialSeconds" => ads with { InterstitialSeconds = Number(v, name, ads.InterstitialSeconds, 0, MaxSeconds, zeroAllowed: false, problems) },
+            "failureRate" => ads with { FailureRate = Number(v, name, ads.FailureRate, 0, 1, zeroAllowed: true, problems) },
+            _ => null,
+        });
+
+    /// <summary>
+    /// Reads a section value by value, starting from its defaults; <paramref name="read"/> answers null for a name
+    /// it does not know, which is reported and skipped. A section that is not an object is reported and its
+    /// defaults (<paramref name="instead"/>, in the log's words) are used; a null one means its defaults.
+    /// </summary>
+    private static T ReadSection<T>(JsonElement section, string sectionName, T defaults, Problems problems,
+                                    Func<T, string, JsonElement, string, T?> read, string instead = "the defaults")
+        where T : class
+    {
+        var settings = defaults;
+        if (!IsSection(section, sectionName, problems, instead)) return settings;
         foreach (var value in section.EnumerateObject())
         {
-            string name = "ads." + value.Name;
-            var v = value.Value;
-            ads = value.Name switch
-            {
-                "offline" => ads with { Offline = Bool(v, name, ads.Offline, problems) },
-                "loadSeconds" => ads with { LoadSeconds = Number(v, name, ads.LoadSeconds, 0, MaxSeconds, zeroAllowed: true, problems) },
-                "rewardedSeconds" => ads with { RewardedSeconds = Number(v, name, ads.RewardedSeconds, 0, MaxSeconds, zeroAllowed: false, problems) },
-                "interstitialSeconds" => ads with { InterstitialSeconds = Number(v, name, ads.InterstitialSeconds, 0, MaxSeconds, zeroAllowed: false, problems) },
-                "failureRate" => ads with { FailureRate = Number(v, name, ads.FailureRate, 0, 1, zeroAllowed: true, problems) },
-                _ => Unknown(ads, name, problems),
-            };
+            string name = sectionName + "." + value.Name;
+            settings = read(settings, value.Name, value.Value, name) ?? Ignored(settings, name, problems);
         }
-        return ads;
+        return settings;
     }
 
-    private static AdSettings Unknown(AdSettings ads, string name, Problems problems)
+    private static bool IsSection(JsonElement section, string name, Problems problems, string instead = "the defaults")
+    {
+        if (section.ValueKind == JsonValueKind.Object) return true;
+        if (section.ValueKind != JsonValueKind.Null) problems.Report(name, "is not an object", instead);
+        return false;
+    }
+
+    private static T Ignored<T>(T value, string name, Problems problems)
     {
         problems.Report(name, "is not a setting the game knows", null);
-        return ads;
+        return value;
     }
 
     private static bool Bool(JsonElement v, string name, bool fallback, Problems problems)
