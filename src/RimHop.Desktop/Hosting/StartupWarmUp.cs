@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using RimHop.Content.Scenes;
@@ -102,14 +103,18 @@ internal sealed class StartupWarmUp
         }
     }
 
+    // Compiling ahead is for a build that compiles as it runs; one compiled ahead of time has nothing to do here.
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "A method trimmed away is one that is never called, so never needs compiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A constructor trimmed away is one that is never called, so never needs compiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A method trimmed away is one that is never called, so never needs compiling.")]
     private void WarmCode()
     {
         try
         {
-            foreach (var type in s_windowTypes)
+            foreach (var type in RuntimeFeature.IsDynamicCodeCompiled ? s_windowTypes : [])
                 foreach (var method in type.GetMethods(Declared))
                     if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            foreach (var constructor in s_windowTypes.SelectMany(t => t.GetConstructors(Declared)))
+            foreach (var constructor in (RuntimeFeature.IsDynamicCodeCompiled ? s_windowTypes : []).SelectMany(t => t.GetConstructors(Declared)))
                 RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
             // A start with a stored save reads it back.
             _ = Helper.Deserialize<saveState>(Helper.Serialize(new saveState()));
