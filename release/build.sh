@@ -89,6 +89,7 @@ if wants linux-x64; then
   cp "$stage/publish-linux-x64/RimHop" "$stage/publish-linux-x64/libraylib.so" "$dir/"
   common "$dir" "$dir/assets" Microsoft.NETCore.App.Runtime.NativeAOT.linux-x64 runtime.linux-x64.Microsoft.DotNet.ILCompiler
   cp "$src/release/files/rimhop.desktop" "$src/release/files/install.sh" "$dir/"
+  mkdir -p "$dir/icons"
   cp -r "$art/hicolor" "$dir/icons/"
   chmod 755 "$dir/RimHop" "$dir/install.sh"
   tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$out/$name.tar.gz" "$name"
