@@ -1,8 +1,8 @@
 using System.Numerics;
+using RimHop.Content.Ads;
 using RimHop.Content.Play;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
-using RimHop.Platform.Ads;
 using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Play;
