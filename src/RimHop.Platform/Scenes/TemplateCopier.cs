@@ -87,9 +87,10 @@ internal static class TemplateCopier
         typeof(SceneObject).IsAssignableFrom(element) || typeof(Transform).IsAssignableFrom(element) ||
         typeof(Component).IsAssignableFrom(element);
 
+    /// <summary>The values a scene sets on a component of the type: its public and [SceneField] fields, base types' included.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
-    private static FieldInfo[] FieldsOf(Type type)
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_fields)
         {
