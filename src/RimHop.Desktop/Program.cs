@@ -76,8 +76,8 @@ public static class Program
         }
 
         LogFiles.Rotate(dataDir);
-        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
-        log.Info($"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
+        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
+                                    header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         if (DisplayCheck.Missing() is { } noDisplay)
