@@ -40,6 +40,29 @@ internal static class MenuUi
                                 Color? captionColor = null) =>
         Ui.Button(parent, name, caption, Ui.Centre, position, size, face, fontSize, captionColor);
 
+    /// <summary>
+    /// Gives a button a darker edge below it, so it stands off the page like a key: the same shape, a little
+    /// lower, drawn first.
+    /// </summary>
+    public static void Lift(Button button, float depth = 4f)
+    {
+        var obj = button.SceneObject;
+        var rect = (RectTransform)obj.Transform;
+        var face = button.Image!;
+        var edge = Ui.Element(obj.Transform.Parent!.SceneObject, obj.Name + "Edge", Ui.Centre,
+                              rect.AnchoredPosition + new Vector2(0, -depth), rect.SizeDelta);
+        Ui.Image(edge, face.Shape, Color.Lerp(face.Color, Palette.Ink, 0.55f), param: face.Param);
+        edge.Transform.SiblingIndex = obj.Transform.SiblingIndex;
+    }
+
+    /// <summary>Moves a button's caption off the middle (to make room for an icon), keeping it inside the button.</summary>
+    public static void ShiftCaption(Button button, Vector2 by)
+    {
+        var caption = (RectTransform)button.SceneObject.Find("Caption")!.Transform;
+        caption.SizeDelta = new Vector2(-2f * MathF.Abs(by.X), -2f * MathF.Abs(by.Y));
+        caption.AnchoredPosition = by;
+    }
+
     /// <summary>A small gold coin, in reference units.</summary>
     public static void Coin(SceneObject parent, Vector2 position, float size)
     {

@@ -29,7 +29,7 @@ internal static class OfferScreens
         rate.m_collider = heroCollider;
 
         // The prompt: a gift tag at the right edge, inside the tenth of the screen left to buttons.
-        var prompt = Ui.Element(root, "PopUp0", new Vector2(1f, 0.5f), new Vector2(-40, -120), new Vector2(64, 170));
+        var prompt = Ui.Element(root, "PopUp0", new Vector2(1f, 0.5f), new Vector2(-40, -340), new Vector2(64, 170));
         Ui.Image(prompt, ShapeKind.RoundedRectangle, Palette.Gold, param: 22f, raycast: true);
         var promptText = Ui.Element(prompt, "Text", Ui.Centre, Vector2.Zero, new Vector2(170, 64));
         promptText.Transform.LocalRotation = Platform.Mathematics.Angles.AboutZ(90f);
