@@ -112,6 +112,66 @@ internal static class Icons
         return obj;
     }
 
+    /// <summary>Sharing: three dots joined by two lines.</summary>
+    public static SceneObject Share(SceneObject parent, Color color, float size = Design)
+    {
+        float k = size / Design;
+        var obj = Ui.Fill(parent, "Share");
+        var a = new Vector2(-8f, 0) * k;
+        var b = new Vector2(8f, 8f) * k;
+        var c = new Vector2(8f, -8f) * k;
+        Line(obj, a, b, 2.4f * k, color);
+        Line(obj, a, c, 2.4f * k, color);
+        foreach (var p in new[] { a, b, c })
+            Ui.Image(Ui.Element(obj, "Dot", Ui.Centre, p, new Vector2(8f * k)), ShapeKind.Disc, color);
+        return obj;
+    }
+
+    /// <summary>Inviting: a friend with a plus beside.</summary>
+    public static SceneObject Invite(SceneObject parent, Color color, float size = Design)
+    {
+        float k = size / Design;
+        var obj = Ui.Fill(parent, "Invite");
+        Ui.Image(Ui.Element(obj, "Head", Ui.Centre, new Vector2(-4f, 5f) * k, new Vector2(9f * k)), ShapeKind.Disc, color);
+        Ui.Image(Ui.Element(obj, "Body", Ui.Centre, new Vector2(-4f, -7f) * k, new Vector2(17f, 11f) * k), ShapeKind.RoundedRectangle, color, param: 5f * k);
+        Ui.Image(Ui.Element(obj, "Across", Ui.Centre, new Vector2(10f, 4f) * k, new Vector2(9f, 2.6f) * k), ShapeKind.Rectangle, color);
+        Ui.Image(Ui.Element(obj, "Down", Ui.Centre, new Vector2(10f, 4f) * k, new Vector2(2.6f, 9f) * k), ShapeKind.Rectangle, color);
+        return obj;
+    }
+
+    /// <summary>A video channel: a screen with a play mark cut into it.</summary>
+    public static SceneObject Screen(SceneObject parent, Color color, Color cut, float size = Design)
+    {
+        float k = size / Design;
+        var obj = Ui.Fill(parent, "Screen");
+        Ui.Image(Ui.Element(obj, "Face", Ui.Centre, Vector2.Zero, new Vector2(24f, 17f) * k), ShapeKind.RoundedRectangle, color, param: 4.5f * k);
+        Ui.Image(Ui.Element(obj, "Play", Ui.Centre, Vector2.Zero, new Vector2(size)), ShapeKind.Polygon, cut).Points =
+            [new(-3.5f * k, -5f * k), new(5.5f * k, 0), new(-3.5f * k, 5f * k)];
+        return obj;
+    }
+
+    /// <summary>Short posts: a speech bubble with its tail.</summary>
+    public static SceneObject Bubble(SceneObject parent, Color color, float size = Design)
+    {
+        float k = size / Design;
+        var obj = Ui.Fill(parent, "Bubble");
+        Ui.Image(Ui.Element(obj, "Balloon", Ui.Centre, new Vector2(0, 2f) * k, new Vector2(24f, 16f) * k), ShapeKind.RoundedRectangle, color, param: 7f * k);
+        Ui.Image(Ui.Element(obj, "Tail", Ui.Centre, Vector2.Zero, new Vector2(size)), ShapeKind.Polygon, color).Points =
+            [new(-7f * k, -9f * k), new(-1f * k, -4f * k), new(-8f * k, -4f * k)];
+        return obj;
+    }
+
+    /// <summary>Pictures: a camera with its lens.</summary>
+    public static SceneObject Camera(SceneObject parent, Color color, Color cut, float size = Design)
+    {
+        float k = size / Design;
+        var obj = Ui.Fill(parent, "Camera");
+        Ui.Image(Ui.Element(obj, "Body", Ui.Centre, new Vector2(0, -1f) * k, new Vector2(24f, 17f) * k), ShapeKind.RoundedRectangle, color, param: 5f * k);
+        Ui.Image(Ui.Element(obj, "Lens", Ui.Centre, new Vector2(0, -1f) * k, new Vector2(10f * k)), ShapeKind.Ring, cut, param: 0.55f);
+        Ui.Image(Ui.Element(obj, "Light", Ui.Centre, new Vector2(7.5f, 4.5f) * k, new Vector2(3f * k)), ShapeKind.Disc, cut);
+        return obj;
+    }
+
     /// <summary>A wrapped gift: box, lid, ribbon and bow.</summary>
     public static SceneObject Gift(SceneObject parent, Color box, Color ribbon, float size = Design)
     {
@@ -159,6 +219,15 @@ internal static class Icons
             stroke.Transform.LocalRotation = Angles.AboutZ(a);
             Ui.Image(stroke, ShapeKind.RoundedRectangle, color, param: thickness * 0.5f);
         }
+    }
+
+    /// <summary>A straight stroke from one point to another.</summary>
+    public static void Line(SceneObject parent, Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var d = to - from;
+        var stroke = Ui.Element(parent, "Line", Ui.Centre, (from + to) / 2f, new Vector2(d.Length(), thickness));
+        stroke.Transform.LocalRotation = Angles.AboutZ(MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg);
+        Ui.Image(stroke, ShapeKind.Rectangle, color);
     }
 
     public static void Coin(SceneObject parent, string name, Vector2 position, Color color)

@@ -39,7 +39,7 @@ internal static class MainMenuPage
         var tails = Tile(page, "TailsButton", "TAILS", 0, Palette.Crown, icon => TailMark(icon));
         var jumps = Tile(page, "JumpsButton", "JUMPS", 112, Palette.Sky, icon => BurstMark(icon));
 
-        var gifts = Wide(page, "GiftsButton", "GIFTS", -84, Palette.Coral, Color.White, icon => Icons.Gift(icon, Color.White, Palette.Gold, 34f));
+        var gifts = Wide(page, "GiftsButton", "GIFTS", -84, Palette.Coral, Palette.Ink, icon => Icons.Gift(icon, Color.White, Palette.Gold, 34f));
         var titles = Wide(page, "TitlesButton", "TITLES", 84, MenuValues.Slot, Palette.Gold, icon => Icons.Trophy(icon, Palette.Gold, 34f));
 
         var settings = Round(page, "SettingsButton", "SETTINGS", -72, b => Icons.Gear(b, Palette.Ink, Palette.ControlFace, IconButton));
