@@ -1,10 +1,10 @@
+using RimHop.Content.Ads;
 using RimHop.Content.Scenes;
+using RimHop.Content.Social;
 using RimHop.Game.Hud;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
 using RimHop.Game.Shop;
-using RimHop.Platform.Ads;
-using RimHop.Platform.Social;
 using RimHop.Platform.UI;
 
 namespace RimHop.Content.Gallery;

@@ -1,12 +1,12 @@
 using System.Numerics;
+using RimHop.Content.Ads;
 using RimHop.Content.Scenes;
+using RimHop.Content.Social;
 using RimHop.Game.Play;
 using RimHop.Game.Progress;
-using RimHop.Platform.Ads;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
-using RimHop.Platform.Social;
 using RimHop.Platform.UI;
 
 namespace RimHop.Content.Gallery;
