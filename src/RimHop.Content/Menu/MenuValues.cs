@@ -24,7 +24,7 @@ public static class MenuValues
         return new Vector2(-t.X, -t.Y);
     }
 
-    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, GiftsPage = 7, TitlesPage = 8,
+    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8,
                      SettingsPage = ShopScript1.SettingsPage, SocialPage = 10;
 
     // Shop pages
