@@ -73,6 +73,16 @@ internal sealed class StartupWarmUp
 
     private void WarmScene()
     {
+        RunThrowawayScene();
+        // The throwaway scene, and whatever building content left behind, is garbage now. Collected here, while
+        // the main thread is still opening the window, its memory is handed back before the window's own (the
+        // driver's buffers, the textures) is taken: the start's peak is about 10 MiB lower. The main thread is
+        // mostly in the native window code meanwhile, which a collection does not hold up.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private void RunThrowawayScene()
+    {
         try
         {
             var runtime = HeadlessPlay.NewHost(new ServiceRegistry()).Runtime;
