@@ -7,7 +7,7 @@ public class FocusWindowTests
 {
     // The window has the focus, gives it to the root window (as a click elsewhere would) and gets it back.
     private const string AwayAndBack = """
-        sleep 1.5
+        wait_started
         xdotool windowfocus --sync "$WID"
         sleep 0.5
         xdotool windowfocus "$(xwininfo -root | awk '/Window id/{print $4}')"

@@ -8,7 +8,7 @@ public class FullscreenWindowTests
 {
     // F11 held for a moment, as a player presses it.
     private const string PressF11 = """
-        sleep 1.5
+        wait_started
         xdotool windowfocus --sync "$WID"
         sleep 0.2
         xdotool keydown F11
@@ -26,7 +26,7 @@ public class FullscreenWindowTests
         Assert.Equal((788, 1400), Run(dir, data, "first", PressF11));
         Assert.True(Remembered(data).GetProperty("fullscreen").GetBoolean());
 
-        Assert.Equal((788, 1400), Run(dir, data, "second", "sleep 1"));
+        Assert.Equal((788, 1400), Run(dir, data, "second", "wait_started"));
 
         Assert.Equal((540, 960), Run(dir, data, "third", PressF11));
         var window = Remembered(data);

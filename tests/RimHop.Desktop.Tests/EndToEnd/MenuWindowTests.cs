@@ -14,7 +14,7 @@ public class MenuWindowTests
 
         // The window is three quarters of the 720x1280 screen; PLAY sits at (360, 704) from the top.
         string driver = """
-            sleep 2
+            wait_started
             xdotool mousemove --window "$WID" 270 528
             sleep 0.2
             xdotool mousedown 1

@@ -14,13 +14,13 @@ public class PlaySceneWindowTests
         string shot = Path.Combine(dir, "play.png");
         string data = Path.Combine(dir, "data");
 
-        // Hold the play field from the moment the level can be played: the hero reaches the rim and walks
-        // round it into level 1's only dot, which wins the level.
+        // Hold the play field from the start: the hero reaches the rim and walks round it into level 1's only
+        // dot, which wins the level; let go once the win has reached the preference file.
         string driver = """
-            sleep 3
+            wait_started
             xdotool mousemove --window "$WID" 270 600
             xdotool mousedown 1
-            sleep 8
+            wait_text "$PREFS" '"LEVEL_PLAYED": 2'
             xdotool mouseup 1
             """;
         var (code, output) = VirtualDisplay.Run(

@@ -18,7 +18,7 @@ public class WindowSmokeTests
         var b = PipelineScene.ButtonScreenPosition;
         int x = (int)(b.X * 0.75f), y = (int)((1280 - b.Y) * 0.75f);
         string driver = $"""
-            sleep 1
+            wait_started
             xdotool mousemove --window "$WID" {x} {y}
             sleep 0.2
             xdotool mousedown 1
