@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Raylib_cs;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
@@ -39,15 +38,8 @@ public class FullscreenWindowTests
         string shot = Path.Combine(dir, name + ".png");
         var (code, output) = VirtualDisplay.Run($"--frames 200 --screenshot \"{shot}\" --data-dir \"{data}\"", driver, TimeSpan.FromSeconds(90));
         Assert.True(code == 0, $"exit code {code}:\n{output}");
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            return (image.Width, image.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = Screenshot.Load(shot);
+        return (image.Width, image.Height);
     }
 
     private static JsonElement Remembered(string data)
