@@ -19,4 +19,7 @@ public sealed class ServiceRegistry
 
     /// <summary>Where audio sources play; the host sets its device backend before the first scene loads.</summary>
     public IAudioBackend Audio { get; set; } = new MemoryAudioBackend();
+
+    /// <summary>Hears the outside services' answers (a recorded session); null: nobody listens.</summary>
+    public Replay.IAnswerSink? Answers { get; set; }
 }
