@@ -114,6 +114,7 @@ public abstract class GameHost
         Runtime.Step(unscaledDeltaSeconds);
         FrameCount++;
         Recorder?.EndFrame();
+        if (Services.Clock is SessionClock clock) clock.NextFrame(); // recording or replaying, the next frame reads anew
         if (SaveProblemNotice is null && Services.Preferences is IFlushStatus { FlushFailing: true })
             SaveProblemNotice = SaveProblemNotice.Create(Runtime);
     }

@@ -66,9 +66,9 @@ public static class SessionFile
         var r = new ByteReader(file[s_magic.Length..]);
         byte version = Cut(ref r, "its header").Byte();
         if (version != FormatVersion) throw new SessionFileException($"it is written in session format {version}; this game reads format {FormatVersion}");
-        int headerLength = (int)Math.Min(int.MaxValue, Cut(ref r, "its header").UInt());
-        if (headerLength > file.Length) throw new SessionFileException("it is cut short in its header");
-        var header = SessionHeader.FromJson(Cut(ref r, "its header").Bytes(headerLength));
+        ulong headerLength = Cut(ref r, "its header").UInt();
+        if (headerLength > (ulong)(file.Length - s_magic.Length - r.Position)) throw new SessionFileException("it is cut short in its header");
+        var header = SessionHeader.FromJson(r.Bytes((int)headerLength));
 
         var frames = new List<RecordedFrame>();
         var codec = new FrameCodec();

@@ -40,7 +40,9 @@ public sealed class SessionRecorder : IAnswerSink, IInputObserver
         SessionFile.WriteStart(start, header);
         _start = start.ToArray();
         Clock = clock;
-        if (clock is not null) clock.Read = OnClock;
+        if (clock is null) return;
+        clock.Read = OnClock;
+        clock.NextFrame(); // a read from before is not kept for the first frame
     }
 
     public SessionHeader Header { get; }
@@ -120,7 +122,6 @@ public sealed class SessionRecorder : IAnswerSink, IInputObserver
         _codec.WriteFrame(_body, _dt, _events, _eventCount, _clock, _clockCount, _answers, _answerCount,
                           checkpoint ? _checkpoint : ReadOnlySpan<long>.Empty);
         ClearFrame();
-        Clock?.NextFrame();
         if (checkpoint) Seal();
     }
 

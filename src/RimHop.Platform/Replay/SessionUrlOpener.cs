@@ -3,23 +3,24 @@ using RimHop.Platform.Services;
 namespace RimHop.Platform.Replay;
 
 /// <summary>
-/// The browser as a recorded session sees it. Recording, it starts the real one and tells the answer sink
-/// whether it started; replaying, it starts nothing and gives back the recorded answers in order.
+/// The browser as a recorded session sees it. Recording, it starts the real one and tells the services' answer
+/// sink whether it started; replaying, it starts nothing and gives back the recorded answers in order.
 /// </summary>
 public sealed class SessionUrlOpener : IUrlOpener
 {
     private readonly IUrlOpener? _system;
-    private readonly IAnswerSink? _sink;
+    private readonly ServiceRegistry? _services;
     private readonly Queue<bool>? _recorded;
 
-    private SessionUrlOpener(IUrlOpener? system, IAnswerSink? sink, Queue<bool>? recorded)
+    private SessionUrlOpener(IUrlOpener? system, ServiceRegistry? services, Queue<bool>? recorded)
     {
         _system = system;
-        _sink = sink;
+        _services = services;
         _recorded = recorded;
     }
 
-    public static SessionUrlOpener Recording(IUrlOpener system, IAnswerSink sink) => new(system, sink, null);
+    /// <summary>Starts <paramref name="system"/>; each answer goes to the services' answer sink.</summary>
+    public static SessionUrlOpener Recording(IUrlOpener system, ServiceRegistry services) => new(system, services, null);
 
     public static SessionUrlOpener Replaying() => new(null, null, new Queue<bool>());
 
@@ -40,7 +41,7 @@ public sealed class SessionUrlOpener : IUrlOpener
             return _recorded!.TryDequeue(out bool started) && started;
         }
         bool ok = _system.TryStart(address);
-        _sink?.Answer(AnswerSource.Browser, ok ? 1 : 0);
+        _services?.Answers?.Answer(AnswerSource.Browser, ok ? 1 : 0);
         return ok;
     }
 }
