@@ -106,11 +106,12 @@ public static class Program
             return ExitCodes.NoWindow;
         }
 
-        var mode = new WindowMode((DesktopApplication)services.App, log);
-        mode.Restore(started.Settings.Window, screen);
+        // A replay keeps the window as it opens: the recorded game's window requests are its own.
+        var mode = started.Replay is null ? new WindowMode((DesktopApplication)services.App, log) : null;
+        mode?.Restore(started.Settings.Window, screen);
         var host = new WindowHost(runtime, log)
         {
-            Mode = started.Replay is null ? mode : null,
+            Mode = mode,
             Stats = options.Stats ? new FrameStats() : null,
         };
         if (started.Replay is { } watched) host.Replay = watched.Attach(host);
@@ -131,7 +132,7 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
-            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
+            if (mode is not null && mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
             audio.Dispose();
             font?.Dispose();
         };

@@ -68,10 +68,10 @@ public static class WindowSession
     }
 
     /// <summary>From now on an error reported, or one nothing caught, writes the session so far next to the log.</summary>
-    public static void KeepAtErrors(SessionRecorder recorder, Runtime runtime, string logFolder, FileLog log)
+    public static void KeepAtErrors(SessionRecorder recorder, Runtime runtime, string logFolder, ILog log)
     {
         string? path = null;
-        int writtenAt = int.MinValue;
+        int? writtenAt = null;
         void Write(string why)
         {
             path ??= Path.Combine(logFolder, $"replay-{DateTime.Now:yyyyMMdd-HHmmss}{SessionFile.Extension}");
@@ -88,7 +88,7 @@ public static class WindowSession
         }
         runtime.ErrorReported += (place, _) =>
         {
-            if (recorder.Frames - writtenAt >= FramesBetweenErrorCopies) Write($"the failure of {place}");
+            if (writtenAt is not int last || recorder.Frames - last >= FramesBetweenErrorCopies) Write($"the failure of {place}");
         };
         CrashLog.BeforeExit = () => Write("the error nothing caught");
     }
