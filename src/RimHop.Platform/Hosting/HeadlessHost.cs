@@ -15,6 +15,9 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(ServiceRegistry? services = null, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds)
         : base(new Runtime(services, seed)) => FrameSeconds = frameSeconds;
 
+    /// <summary>A headless host around a runtime made elsewhere (a replay builds it as the window did).</summary>
+    public HeadlessHost(Runtime runtime, float frameSeconds = Time.FixedFrameSeconds) : base(runtime) => FrameSeconds = frameSeconds;
+
     public float FrameSeconds { get; set; }
     public DrawList DrawList { get; } = new();
 
