@@ -1,3 +1,4 @@
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.Timing;
@@ -128,6 +129,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
     {
         try
         {
+            _runtime.Services.Answers?.Answer(AnswerSource.Advert, (int)result);
             handler(result);
         }
         catch (Exception e)
