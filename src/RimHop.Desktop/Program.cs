@@ -99,10 +99,14 @@ public static class Program
         int startScene = scene.Value;
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log) : StartReplay(recording, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
+        // Opening the device (probing the sound system) is slow too, so it runs on a worker beside the window's
+        // opening; raylib's own log is set to warnings first, whichever of the two starts first.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var audioStarting = Task.Run(() => new Audio.RaylibAudioBackend(log, options.AudioTrace));
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
         var started = starting.GetAwaiter().GetResult();
+        var audio = audioStarting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
         runtime.MakeCurrent();
