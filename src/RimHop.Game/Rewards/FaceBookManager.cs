@@ -97,7 +97,7 @@ public sealed class FaceBookManager : Component
         Lock(logInFButton);
         CongratsCrGl?.SetActive(true);
         State.facebookLogInFirstTime = true;
-        State.Crowns += CrownsTogive;
+        State.Crowns = Wallet.Add(State.Crowns, CrownsTogive);
         PaidOut("FbLogin");
     }
 
@@ -129,7 +129,7 @@ public sealed class FaceBookManager : Component
         Lock(gameRequestButton);
         CongratsCrGl?.SetActive(true);
         State.requestOnFacebook = true;
-        State.gold += goldToGive;
+        State.gold = Wallet.Add(State.gold, goldToGive);
         NoConnectionError?.SetActive(false);
         PaidOut("GameRequest");
     }
@@ -161,7 +161,7 @@ public sealed class FaceBookManager : Component
         if (State.facebookShared) return;
         Lock(facebookShareButton);
         State.facebookShared = true;
-        State.Crowns += CrownsTogive;
+        State.Crowns = Wallet.Add(State.Crowns, CrownsTogive);
         CongratsCrGl?.SetActive(true);
         PaidOut("SharedOnFaceBook");
     }
@@ -177,7 +177,7 @@ public sealed class FaceBookManager : Component
         NoConnectionError?.SetActive(false);
         if (paid()) return;
         if (!WebPages.Open(Runtime, address)) return;
-        State.Crowns += CrownsTogive;
+        State.Crowns = Wallet.Add(State.Crowns, CrownsTogive);
         Lock(button);
         markPaid();
         CongratsCrGl?.SetActive(true);

@@ -73,7 +73,7 @@ public sealed partial class GiftsScript
         }
         Log.Info("give mufker " + crowns.ToString(CultureInfo.InvariantCulture));
         if (CloseButton is not null) CloseButton.Interactable = true;
-        State.Crowns += crowns;
+        State.Crowns = Wallet.Add(State.Crowns, crowns);
         SaveManager.Instance.save();
         shop?.UpdateCrownText();
     }

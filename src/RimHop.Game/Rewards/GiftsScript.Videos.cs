@@ -56,7 +56,7 @@ public sealed partial class GiftsScript
         }
         Log.Info(FinishedLine);
         soundManager?.OnRewardSound();
-        State.Crowns += VidFixedCrowns;
+        State.Crowns = Wallet.Add(State.Crowns, VidFixedCrowns);
         State.totalVideoRewardWatched += 1; // before the payout's save, so a quit straight after keeps it
         OnCrownChestClick();
         Log.Info("Crowns you have now ==" + State.Crowns.ToString(CultureInfo.InvariantCulture));
@@ -72,7 +72,7 @@ public sealed partial class GiftsScript
             return;
         }
         Log.Info(GoldFinishedLine);
-        State.gold += vidFixedGold;
+        State.gold = Wallet.Add(State.gold, vidFixedGold);
         soundManager?.OnRewardSound();
         State.totalVideoRewardWatched += 1;
         OnGoldChestClick();

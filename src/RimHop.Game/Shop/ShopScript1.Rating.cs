@@ -41,8 +41,8 @@ public sealed partial class ShopScript1
     public void GiveRewardBeforeRate()
     {
         if (State.engagementGift) return;
-        State.Crowns += EngagementCrowns;
-        State.gold += EngagementGold;
+        State.Crowns = Wallet.Add(State.Crowns, EngagementCrowns);
+        State.gold = Wallet.Add(State.gold, EngagementGold);
         State.engagementGift = true;
         // Before the save: a quit right after the reward must not lose the way to the rating panel.
         State.ReadyToRate = true;
