@@ -164,6 +164,7 @@ public sealed partial class GameManager : ServiceHelper
             SequenceDOTLogic();
         }
         canvasManager.ButtonLogic();
+        SetTitleLabel(Util.max); // a level just reached may begin a new rank
         Tweens.Kill(CircleBorder.Transform);
         CancelInvoke();
         StopAllRoutines();

@@ -46,6 +46,8 @@ public class NavigationTests
 
     [Theory]
     [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
