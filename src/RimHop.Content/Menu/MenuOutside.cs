@@ -49,6 +49,7 @@ internal static class MenuOutside
         fb.CrownsTogive = MenuValues.SocialCrowns;
         fb.goldToGive = MenuValues.SocialGold;
         fb.NoConnectionError = notices.NoConnection;
+        fb.Notice = notices.Social;
         bind(social.LogIn, fb.FBLogin);
         bind(social.LogOut, fb.facebookLogout);
         bind(social.Share, fb.Share);
@@ -60,6 +61,6 @@ internal static class MenuOutside
         bind(socialButton, shop.OnSocialButton);
 
         scaler.AddComponent<EngagementCheck>().Shop = shop;
-        return [notices.LinkClose, notices.NoConnectionClose, rate.RewardOk, .. rate.Close, rate.Later];
+        return [notices.LinkClose, notices.NoConnectionClose, notices.SocialClose, rate.RewardOk, .. rate.Close, rate.Later];
     }
 }

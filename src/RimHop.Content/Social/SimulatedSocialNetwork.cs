@@ -1,4 +1,5 @@
 using System.Globalization;
+using RimHop.Platform.Input;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.Timing;
@@ -10,7 +11,8 @@ namespace RimHop.Content.Social;
 /// dialog of our own (<see cref="SocialDialog"/>) that says what would be shared or sent; ACCEPT and CANCEL
 /// answer the way the real client would. Nothing leaves the machine. The visibility handler hears false when
 /// a dialog covers the game and true when it closes; results reach their handlers on the frame after the
-/// dialog closes, never from inside the call that opened it. Offline, it never initialises and every dialog
+/// dialog closes, never from inside the call that opened it. An open dialog owns the keys: Esc (or a pad's B)
+/// is CANCEL, and the page beneath hears nothing. Offline, it never initialises and every dialog
 /// fails without opening.
 /// </summary>
 public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
@@ -115,6 +117,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
 
     public void Tick(Runtime runtime)
     {
+        if (_pending is not null && (runtime.Input.GetKeyDown(Key.Escape, this) || runtime.Input.GetKeyDown(Key.PadB, this))) CancelDialog();
         int count = _results.Count;
         for (int i = 0; i < count; i++) Deliver(_results.Dequeue());
     }
@@ -133,6 +136,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
         _pending = new Pending(accept, cancel);
         if (_dialog is null || _dialog.IsDestroyed) _dialog = SocialDialog.Create(_runtime, this);
         _dialog.Open(title, body);
+        _runtime.Input.TakeKeys(this);
         _results.Enqueue(() => _visibility?.Invoke(false));
     }
 
@@ -141,6 +145,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
         if (_pending is not { } pending) return;
         _pending = null;
         _dialog?.Close();
+        _runtime.Input.ReturnKeys(this);
         _results.Enqueue(() => _visibility?.Invoke(true));
         _results.Enqueue(accepted ? pending.Accept : pending.Cancel);
     }

@@ -25,6 +25,8 @@ public sealed partial class GiftsScript
         if (!Services.Ads.IsReady(adsVideo.Placement))
         {
             soundManager?.OnNoMoneySound();
+            // A video still loading comes soon; without a connection none will, and the player is told so.
+            if (Services.Ads.IsOffline) ShowError(NoConnectionText);
             return;
         }
         Services.Ads.Show(adsVideo.Placement, handler);

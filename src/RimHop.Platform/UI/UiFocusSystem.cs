@@ -41,9 +41,9 @@ public sealed class UiFocusSystem : IFrameSystem
         if (input.GetMouseButtonDown(0)) SetFocus(null);
         if (Focused is not null && !IsReachable(Focused, runtime)) SetFocus(null);
 
-        if (input.GetKeyDown(Key.Tab))
+        if (input.KeyDownOnTop(Key.Tab))
         {
-            Move(input.GetKey(Key.Shift) ? -1 : 1, runtime);
+            Move(input.KeyOnTop(Key.Shift) ? -1 : 1, runtime);
             return;
         }
         // Where the jump keys jump (play), the up arrow is the hero's, not the focus's.
@@ -53,7 +53,7 @@ public sealed class UiFocusSystem : IFrameSystem
             return;
         }
 
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA)))
+        if (Focused is not null && (input.KeyDownOnTop(Key.Enter) || input.KeyDownOnTop(Key.PadA)))
         {
             var target = Focused;
             try
@@ -148,7 +148,7 @@ public sealed class UiFocusSystem : IFrameSystem
     private static Vector2? ArrowDown(InputState input, Key? except)
     {
         foreach (var (key, direction) in s_arrows)
-            if (key != except && input.GetKeyDown(key)) return direction;
+            if (key != except && input.KeyDownOnTop(key)) return direction;
         return null;
     }
 
