@@ -70,7 +70,7 @@ public static class Program
         }
 
         LogFiles.Rotate(dataDir);
-        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
+        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current)) { Verbose = options.Verbose };
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         if (DisplayCheck.Missing() is { } noDisplay)

@@ -45,6 +45,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
     public int Order => 51;
 
     public bool IsInitialized { get; private set; }
+    public bool IsOffline => Settings.Offline;
     public bool IsLoggedIn { get; private set; }
 
     /// <summary>The dialog, once one has been opened; for tests and tools.</summary>

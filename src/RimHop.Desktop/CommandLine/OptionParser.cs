@@ -25,6 +25,7 @@ public static class OptionParser
           --seed N           seed of the random source, for repeatable runs
           --audio-trace FILE write each sound request with its time on the audio clock
           --offline          no advert ever becomes ready (as without a connection)
+          --verbose          also write the game's own tracing lines to the log
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
           --help             print this text
@@ -61,6 +62,9 @@ public static class OptionParser
                     break;
                 case "--stats":
                     o = o with { Stats = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

@@ -33,6 +33,9 @@ public sealed record Options
     /// <summary>No advert ever becomes ready.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Write the game's own tracing lines to the log too.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Print the frame timings when the window closes.</summary>
     public bool Stats { get; init; }
 

@@ -106,7 +106,7 @@ public sealed partial class GameManager : ServiceHelper
         guyAnim.MakeItBlink();
         spriteDotGameOverZoom.Transform.LocalScale = Vector3.Zero;
         var flags = TitleFlags();
-        for (int i = 0; i < 15; i++) Log.Info($"{i} title bool {flags[i]}");
+        for (int i = 0; i < 15; i++) Log.Debug($"{i} title bool {flags[i]}");
     }
 
     public void AddTouchListener()

@@ -77,6 +77,7 @@ public sealed class FaceBookManager : Component
     private void InitCallback()
     {
         if (FB.IsInitialized) FB.ActivateApp();
+        else if (FB.IsOffline) Log.Debug("couldn't initialize"); // off line on purpose: nothing went wrong
         else Log.Error("couldn't initialize");
     }
 
@@ -137,14 +138,14 @@ public sealed class FaceBookManager : Component
 
     private void AppRequestCallback(AppRequestResult result)
     {
-        Log.Info("AppRequestCallback");
+        Log.Debug("AppRequestCallback");
         if (result.Error is not null)
         {
             Log.Error(result.Error);
             Notice?.Show(InviteFailedHeading, FailedText + result.Error);
             return;
         }
-        Log.Info(result.RawResult);
+        Log.Debug(result.RawResult);
         if (result.ResultDictionary.ContainsKey("cancelled"))
         {
             Log.Info("Request cancelled");

@@ -33,7 +33,7 @@ public sealed partial class GiftsScript
         i += 1;
         Services.Preferences.SetInt(DayIndexKey, i);
         shop?.UpdateGoldText();
-        Log.Info(State.gold.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(State.gold.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The daily chest's gold on day <paramref name="day"/>: days 1 to 9 their own entry, every other day the tenth.</summary>

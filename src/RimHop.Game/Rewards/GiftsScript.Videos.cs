@@ -61,7 +61,7 @@ public sealed partial class GiftsScript
         State.Crowns = Wallet.Add(State.Crowns, VidFixedCrowns);
         State.totalVideoRewardWatched += 1; // before the payout's save, so a quit straight after keeps it
         OnCrownChestClick();
-        Log.Info("Crowns you have now ==" + State.Crowns.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Crowns you have now ==" + State.Crowns.ToString(CultureInfo.InvariantCulture));
         CongratsCrGl?.SetActive(true);
     }
 
@@ -78,7 +78,7 @@ public sealed partial class GiftsScript
         soundManager?.OnRewardSound();
         State.totalVideoRewardWatched += 1;
         OnGoldChestClick();
-        Log.Info("Gold you have now ==" + State.gold.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Gold you have now ==" + State.gold.ToString(CultureInfo.InvariantCulture));
         CongratsCrGl?.SetActive(true);
     }
 

@@ -123,7 +123,7 @@ public sealed partial class ShopScript1
 
     public void OnPlayButton()
     {
-        Log.Info("play");
+        Log.Debug("play");
         fade?.FadeTo(PlaySceneIndex);
     }
 

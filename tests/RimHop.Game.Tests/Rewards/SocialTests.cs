@@ -220,7 +220,7 @@ public class SocialTests
     public void An_unreachable_network_fails_the_dialog_and_pays_nothing(Act act)
     {
         var page = new Page(socialOffline: true);
-        Assert.Contains("couldn't initialize", page.Menu.Log.Errors);
+        Assert.Contains((LogLevel.Debug, "couldn't initialize"), page.Menu.Log.Lines); // off line on purpose: no error
         page.Click(act);
         page.Menu.Step();
         Assert.False(page.Flag(page.State, act));
