@@ -31,8 +31,8 @@ public sealed class FaceBookManager : Component
     public const string LoggedOutText = "You are logged out of the social network.\nThe log-in reward stays yours.";
     public const string LoggedOutLine = "Logged out of the social network.";
 
-    public Label? UserIdText;
-    public Label? friendsText;
+    [OptionalReference] public Label? UserIdText;
+    [OptionalReference] public Label? friendsText;
     public SceneObject? youtubeButton;
     public SceneObject? twitterButton;
     public SceneObject? InstagramButton;
@@ -41,9 +41,9 @@ public sealed class FaceBookManager : Component
     public SceneObject? logInFButton;
     public int CrownsTogive;
     public int goldToGive;
-    public ShopScript1? shop;
+    [OptionalReference] public ShopScript1? shop;
     public SceneObject? NoConnectionError;
-    /// <summary>Says how an action ended when it paid nothing; none in a scene without it.</summary>
+    /// <summary>Says how an action ended when it paid nothing.</summary>
     public SocialNotice? Notice;
 
     // The gifts page's congratulation panel, shown after a payout.
