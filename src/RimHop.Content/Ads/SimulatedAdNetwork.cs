@@ -1,4 +1,5 @@
 using RimHop.Platform.Input;
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.Timing;
@@ -140,6 +141,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
     {
         try
         {
+            _runtime.Services.Answers?.Answer(AnswerSource.Advert, (int)result);
             handler(result);
         }
         catch (Exception e)

@@ -88,7 +88,6 @@ public static class GalleryShots
         AddGifts(shots);
         AddSocial(shots);
 
-        shots.Add(new("offers", Menu, s => Navigate(s, shop => shop.OnOffersButton())));
         shots.Add(new("settings", Menu, s => Navigate(s, shop => shop.OnSettingsButton())));
         shots.Add(new("settings-reset-question", Menu, s =>
         {

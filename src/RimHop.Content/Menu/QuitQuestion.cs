@@ -1,6 +1,7 @@
 using System.Numerics;
 using RimHop.Content.Art;
-using RimHop.Content.Menu.Gifts;
+using RimHop.Content.Panels;
+using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
 
@@ -18,11 +19,9 @@ internal static class QuitQuestion
 
     public static Parts Build(SceneObject scaler)
     {
-        var root = GiftPanels.Panel(scaler, "QuitQuestion", new Vector2(280, 160), out var card);
-        GiftPanels.Ribbon(card, Palette.Coral);
-        Ui.Text(card, "Question", Question, Ui.Centre, new Vector2(0, 34), new Vector2(250, 34), 24f, Palette.Coral);
-        var no = MenuUi.Button(card, "QuitNoButton", "NO", new Vector2(-64, -38), new Vector2(110, 42), Palette.Mint, 17f);
-        var yes = MenuUi.Button(card, "QuitYesButton", "YES", new Vector2(64, -38), new Vector2(110, 42), MenuValues.Slot, 17f);
+        var root = PanelLook.Dimmed(scaler, "QuitQuestion", new Vector2(280, 150), Palette.Coral, Question, out var card);
+        var no = PanelLook.Answer(card, "QuitNoButton", "NO", new Vector2(-64, -30), new Vector2(110, 42));
+        var yes = PanelLook.Answer(card, "QuitYesButton", "YES", new Vector2(64, -30), new Vector2(110, 42), face: MenuValues.Slot, text: Color.White);
         no.OnClick.AddListener(() => root.SetActive(false));
         return new Parts(root, no, yes);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RimHop.Platform.Input;
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.Timing;
@@ -57,6 +58,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
     {
         _visibility = onHideUnity;
         IsInitialized = !Settings.Offline && !Settings.InitFails;
+        Answered(IsInitialized ? InitialisedAnswer : NotInitialisedAnswer);
         _results.Enqueue(onInitComplete);
     }
 
@@ -128,7 +130,11 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
         if (Settings.Offline) return OfflineError;
         if (!IsInitialized) return NotInitializedError;
         if (_pending is not null) return "Another dialog is open.";
-        if (Settings.FailureRate > 0f && _failures.Value < Settings.FailureRate) return FailedError;
+        if (Settings.FailureRate > 0f && _failures.Value < Settings.FailureRate)
+        {
+            Answered(FailedAnswer);
+            return FailedError;
+        }
         return null;
     }
 
@@ -141,10 +147,16 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
         _results.Enqueue(() => _visibility?.Invoke(false));
     }
 
+    // What a recorded session keeps of each answer: a replay checks that the network answers the same.
+    private const int CancelledAnswer = 0, AcceptedAnswer = 1, FailedAnswer = 2, InitialisedAnswer = 3, NotInitialisedAnswer = 4;
+
+    private void Answered(int answer) => _runtime.Services.Answers?.Answer(AnswerSource.Social, answer);
+
     private void Close(bool accepted)
     {
         if (_pending is not { } pending) return;
         _pending = null;
+        Answered(accepted ? AcceptedAnswer : CancelledAnswer);
         _dialog?.Close();
         _runtime.Input.ReturnKeys(this);
         _results.Enqueue(() => _visibility?.Invoke(true));

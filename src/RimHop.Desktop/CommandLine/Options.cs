@@ -39,6 +39,15 @@ public sealed record Options
     /// <summary>Print the frame timings when the window closes.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Also write the session, as it is played, to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Watch this recorded session in the window instead of playing.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Replay a session recorded by another version of the game.</summary>
+    public bool Force { get; init; }
+
     /// <summary>A tool command instead of the game ("level"), with its own arguments.</summary>
     public string? Command { get; init; }
 

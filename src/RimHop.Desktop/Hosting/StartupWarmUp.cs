@@ -29,7 +29,7 @@ internal sealed class StartupWarmUp
     /// <summary>What the window runs every frame, compiled ahead.</summary>
     private static readonly Type[] s_windowTypes =
         [typeof(WindowHost), typeof(FramePacer), typeof(FrameRenderer), typeof(ShapeBatch), typeof(ShapePainter), typeof(UnitCircle),
-         typeof(TexturePool), typeof(FontPainter), typeof(FontAtlas), typeof(FontGlyphs), typeof(Letterbox), typeof(RaylibInputPoller)];
+         typeof(TexturePool), typeof(FontPainter), typeof(FontAtlas), typeof(FontGlyphs), typeof(Letterbox), typeof(RaylibInputPoller), typeof(RaylibRawInput)];
 
     private readonly Thread _scene;
     private readonly Thread _code;

@@ -78,7 +78,14 @@ public sealed class InputState
     /// <summary>Any key or button at all went down this frame.</summary>
     public bool AnyDown => _buttonDown || Array.IndexOf(_keysDown, true) >= 0;
 
-    public void Push(InputEvent e) => _queue.Enqueue(e);
+    /// <summary>Hears every pushed event (the session recorder); null: nobody listens.</summary>
+    public IInputObserver? Observer { get; set; }
+
+    public void Push(InputEvent e)
+    {
+        Observer?.OnInput(e);
+        _queue.Enqueue(e);
+    }
 
     public void PushPointerDown(Vector2 position) => Push(new InputEvent(InputEventKind.PointerDown, position));
     public void PushPointerUp(Vector2 position) => Push(new InputEvent(InputEventKind.PointerUp, position));

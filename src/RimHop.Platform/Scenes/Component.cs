@@ -53,6 +53,9 @@ public abstract class Component
     protected Time Time => Runtime.Time;
     protected InputState Input => Runtime.Input;
     protected Rng Rng => Runtime.Rng;
+
+    /// <summary>The random source of what only shows (particles, colours, turns of the background).</summary>
+    protected Rng EffectsRng => Runtime.EffectsRng;
     protected SceneManager Scenes => Runtime.Scenes;
     protected ServiceRegistry Services => Runtime.Services;
     protected ILog Log => Runtime.Services.Log;

@@ -30,11 +30,29 @@ public class OptionParserTests
     [InlineData("--data-dir", "")]
     [InlineData("--bogus", "1")]
     [InlineData("stray", "")]
+    [InlineData("--record", "")]
+    [InlineData("--replay", "")]
+    [InlineData("--force", "")]
     public void Bad_options_are_refused_with_a_message(string option, string value)
     {
         var args = value.Length > 0 ? new[] { option, value } : new[] { option };
         Assert.Null(OptionParser.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void The_session_options_are_read_and_a_replay_takes_nothing_that_would_change_the_session()
+    {
+        var o = OptionParser.Parse(["--record", "s.rimhop", "--level", "3"], out _);
+        Assert.Equal("s.rimhop", o!.Record);
+        o = OptionParser.Parse(["--replay", "s.rimhop", "--force", "--frames", "10"], out _);
+        Assert.Equal(("s.rimhop", true, 10), (o!.Replay, o.Force, o.Frames));
+        foreach (var extra in new[] { "--seed 3", "--level 2", "--scene play", "--offline", "--record b.rimhop" })
+        {
+            Assert.Null(OptionParser.Parse(["--replay", "s.rimhop", .. extra.Split(' ')], out var error));
+            Assert.Contains("--replay plays the session as it was recorded", error);
+        }
+        Assert.Equal(["f.rimhop", "--force"], OptionParser.Parse(["replay", "f.rimhop", "--force"], out _)!.CommandArgs);
     }
 
     [Fact]
