@@ -29,15 +29,15 @@ public class FocusNavigationTests
     }
 
     [Theory]
-    [InlineData(Key.Down, 0)]
-    [InlineData(Key.PadRight, 0)]
-    [InlineData(Key.Up, 11)]
-    [InlineData(Key.PadLeft, 11)]
-    public void With_no_ring_an_arrow_starts_at_the_first_or_the_last_button(Key arrow, int index)
+    [InlineData(Key.Down, true)]
+    [InlineData(Key.PadRight, true)]
+    [InlineData(Key.Up, false)]
+    [InlineData(Key.PadLeft, false)]
+    public void With_no_ring_an_arrow_starts_at_the_first_or_the_last_button(Key arrow, bool first)
     {
         var menu = new MenuFixture();
         menu.Press(arrow);
-        Assert.Equal(s_mainMenu[index], Focus(menu)!.Name);
+        Assert.Equal(first ? s_mainMenu[0] : s_mainMenu[^1], Focus(menu)!.Name);
     }
 
     [Theory]
