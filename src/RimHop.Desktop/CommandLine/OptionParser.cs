@@ -32,6 +32,7 @@ public static class OptionParser
           --verbose          also write the game's own tracing lines to the log
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
+          --version          print the game's version
           --help             print this text
         """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
 
@@ -85,6 +86,9 @@ public static class OptionParser
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--data-dir":
                     var dir = Value();
