@@ -44,7 +44,7 @@ public class SaveManager : Component, IProgressKeeper
         if (!store.HasKey(SaveKey))
         {
             state = new saveState();
-            save();
+            Keep();
             Log.Info("No save file found, creat a new one");
             return;
         }
@@ -69,18 +69,26 @@ public class SaveManager : Component, IProgressKeeper
             Log.Warning($"The saved progress holds elements this version does not know, and leaves them out: {string.Join(", ", unknown)}.");
     }
 
-    /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
-    public void save() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
+    /// <summary>
+    /// Writes the record's document under "save" and has the store flushed at the end of the frame: whatever the
+    /// player was just given or sold (a purchase, a payout, a title) is on disk before the frame that shows it is
+    /// drawn, and several saves in one frame cost one write.
+    /// </summary>
+    public void save()
+    {
+        Keep();
+        Runtime.FlushPreferencesSoon();
+    }
+
+    // Hands the record's document to the store without asking for a flush: loading and the host's own save, which
+    // flushes right after, use it.
+    private void Keep() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
 
     /// <summary>
-    /// Saves the record and flushes the store at once. The end of a level calls it, so the gold and crowns it
-    /// paid or cost are on disk before anything else happens, even if the game is killed right after.
+    /// Saves the record with the store's flush at the end of this frame. The end of a level calls it, so the gold
+    /// and crowns it paid or cost are on disk before the next frame, even if the game is killed right after.
     /// </summary>
-    public void SaveNow()
-    {
-        save();
-        Services.Preferences.Flush();
-    }
+    public void SaveNow() => save();
 
     /// <summary>Forgets the stored record; the one in memory stays until the next <see cref="save"/>.</summary>
     public void resetSave() => Services.Preferences.DeleteKey(SaveKey);
@@ -107,7 +115,7 @@ public class SaveManager : Component, IProgressKeeper
     void IProgressKeeper.SaveProgress()
     {
         // Only the current manager's record is the live one; an older manager would write stale values.
-        if (s_instance.Value == this) save();
+        if (s_instance.Value == this) Keep();
     }
 
     private bool Buy(ref int currency, ref int mask, int index, int cost)
@@ -148,7 +156,7 @@ public class SaveManager : Component, IProgressKeeper
         store.SetString(backupKey, text);
 
         state = new saveState();
-        save();
+        Keep();
         Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");
     }
 }
