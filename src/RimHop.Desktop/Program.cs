@@ -109,7 +109,7 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
-            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
+            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log, started.Settings.LeaveFileAsItIs);
             audio.Dispose();
             font?.Dispose();
         };

@@ -15,11 +15,11 @@ public sealed partial record DesktopSettings
     public bool OpenPages { get; init; } = true;
 
     /// <returns>the settings with the section read, or null when the section is not one of these</returns>
-    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, JsonProperty section, Problems problems) => section.Name switch
+    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, string name, JsonElement section, Problems problems) => name switch
     {
-        "links" => settings with { Links = ReadLinks(section.Value, problems) },
-        "social" => settings with { Social = ReadSocial(section.Value, problems) },
-        "web" => settings with { OpenPages = ReadWeb(section.Value, problems) },
+        "links" => settings with { Links = ReadLinks(section, problems) },
+        "social" => settings with { Social = ReadSocial(section, problems) },
+        "web" => settings with { OpenPages = ReadWeb(section, problems) },
         _ => null,
     };
 
@@ -45,17 +45,14 @@ public sealed partial record DesktopSettings
             _ => null,
         });
 
-    private static bool ReadWeb(JsonElement section, Problems problems)
-    {
-        bool open = true;
-        if (!IsSection(section, "web", problems)) return open;
-        foreach (var value in section.EnumerateObject())
+    private sealed record Web(bool OpenPages = true);
+
+    private static bool ReadWeb(JsonElement section, Problems problems) =>
+        ReadSection(section, "web", new Web(), problems, (web, key, v, name) => key switch
         {
-            if (value.Name == "openPages") open = Bool(value.Value, "web.openPages", open, problems);
-            else Ignored(open, "web." + value.Name, problems);
-        }
-        return open;
-    }
+            "openPages" => web with { OpenPages = Bool(v, name, web.OpenPages, problems) },
+            _ => null,
+        }).OpenPages;
 
     private static string Address(JsonElement v, string name, string fallback, Problems problems)
     {

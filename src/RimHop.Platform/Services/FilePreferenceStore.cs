@@ -155,9 +155,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
 
     private Dictionary<string, object> Load()
     {
-        if (!_files.Exists(Path)) return new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
+            var kind = _files.Kind(Path);
+            if (kind == FileKind.Missing) return new Dictionary<string, object>(StringComparer.Ordinal);
+            if (kind != FileKind.Regular)
+            {
+                MoveAside(kind.WhyNotRegular());
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            }
             long length = _files.Length(Path);
             if (length > MaxFileBytes)
             {
