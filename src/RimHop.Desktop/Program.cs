@@ -66,10 +66,18 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        LogFiles.Rotate(dataDir);
+        LogFiles.Rotate(dataDir, DateTime.Now);
         using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
+        // Every way out from here that is not a crash marks the log, so the next start knows a crash's log.
+        int code = RunLogged(options, dataDir, scene.Value, warmUp, log);
+        LogFiles.EndCleanly(dataDir, log);
+        return code;
+    }
+
+    private static int RunLogged(Options options, string dataDir, int scene, StartupWarmUp warmUp, FileLog log)
+    {
         if (DisplayCheck.Missing() is { } noDisplay)
         {
             log.Error(noDisplay);
@@ -113,7 +121,7 @@ public static class Program
             audio.Dispose();
             font?.Dispose();
         };
-        return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
+        return host.Run(scene, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
     private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);

@@ -21,6 +21,9 @@ public sealed class FileLog : ILog, IDisposable
         _echo = echoToStandardError;
         try
         {
+            // Only a regular file: a link is not followed to write elsewhere, a pipe would block the start.
+            if (FileKinds.Of(path) is not (Platform.Services.FileKind.Missing or Platform.Services.FileKind.Regular))
+                throw new IOException("it is not a regular file");
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
