@@ -56,17 +56,34 @@ public class SaveManager : Component, IProgressKeeper
             Recover(text, refusal);
             return;
         }
+        var reset = new List<string>();
         try
         {
             state = Helper.Deserialize<saveState>(text) ?? throw new InvalidOperationException("the document holds no record");
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
-            return;
+            // A value that does not read costs that value alone; a document that is not one costs the record.
+            if (SaveRecordRepair.ReadEach(text, reset) is not { } mended)
+            {
+                Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
+                return;
+            }
+            state = mended;
         }
         if (unknown.Count > 0)
             Log.Warning($"The saved progress holds elements this version does not know, and leaves them out: {string.Join(", ", unknown)}.");
+        SaveRecordRepair.CheckRanges(state, reset);
+        if (reset.Count > 0) Mended(text, reset);
+    }
+
+    // Values that could not be used are set back one by one; the document as it was is kept beside the record.
+    private void Mended(string text, List<string> reset)
+    {
+        string backupKey = KeepBackup(text);
+        Keep();
+        Log.Error($"The saved progress had values that could not be used, set back to their defaults: {string.Join(", ", reset)}; " +
+                  $"everything else is kept, and the document as it was is kept under '{backupKey}'.");
     }
 
     /// <summary>
@@ -132,6 +149,17 @@ public class SaveManager : Component, IProgressKeeper
         return true;
     }
 
+    private string KeepBackup(string text)
+    {
+        var store = Services.Preferences;
+        var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
+        var backupKey = BackupKeyPrefix + stamp;
+        for (int n = 2; store.HasKey(backupKey); n++)
+            backupKey = BackupKeyPrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
+        store.SetString(backupKey, text);
+        return backupKey;
+    }
+
     private static bool HasBit(int mask, int index) => IsMaskIndex(index) && (mask & (1 << index)) != 0;
 
     private void SetBit(ref int mask, int index)
@@ -148,13 +176,7 @@ public class SaveManager : Component, IProgressKeeper
     /// </summary>
     private void Recover(string text, string reason)
     {
-        var store = Services.Preferences;
-        var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
-        var backupKey = BackupKeyPrefix + stamp;
-        for (int n = 2; store.HasKey(backupKey); n++)
-            backupKey = BackupKeyPrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
-        store.SetString(backupKey, text);
-
+        var backupKey = KeepBackup(text);
         state = new saveState();
         Keep();
         Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");

@@ -11,18 +11,24 @@ namespace RimHop.Platform.Services;
 /// <code>
 /// {
 ///   "format": "RimHop preferences",
-///   "version": 1,
+///   "version": 2,
 ///   "ints": { "LEVEL": 12 },
-///   "strings": { "save": "..." }
+///   "strings": { "save": "..." },
+///   "checksum": "sha256:…"
 /// }
 /// </code>
-/// Reading is strict: anything else (another shape, a duplicate key, a number that is not a 32-bit integer,
-/// a key in both tables) makes the whole file unreadable rather than half-read.
+/// The checksum is that of the document as written without it, so one flipped bit anywhere in the file, even one
+/// that leaves good JSON behind, is caught when it changes what the file says. Files of version 1 (without a
+/// checksum) are still read. Reading is strict: anything else (another shape, a duplicate key, a number that is
+/// not a 32-bit integer, a key in both tables, a checksum that does not match) makes the whole file unreadable
+/// rather than half-read.
 /// </remarks>
 internal static class PreferenceFileFormat
 {
     public const string FormatName = "RimHop preferences";
-    public const int Version = 1;
+    public const int Version = 2;
+    private const int UncheckedVersion = 1;
+    private const string ChecksumPrefix = "sha256:";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -38,7 +44,12 @@ internal static class PreferenceFileFormat
         MaxDepth = 8,
     };
 
-    public static byte[] Write(IReadOnlyDictionary<string, object> values)
+    public static byte[] Write(IReadOnlyDictionary<string, object> values) => WriteDocument(values, Checksum(WriteDocument(values, null)));
+
+    private static string Checksum(byte[] document) =>
+        ChecksumPrefix + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(document));
+
+    private static byte[] WriteDocument(IReadOnlyDictionary<string, object> values, string? checksum)
     {
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
@@ -57,6 +68,7 @@ internal static class PreferenceFileFormat
             foreach (var key in keys)
                 if (values[key] is string s) writer.WriteString(key, s);
             writer.WriteEndObject();
+            if (checksum is not null) writer.WriteString("checksum", checksum);
             writer.WriteEndObject();
         }
         return buffer.ToArray();
@@ -86,7 +98,7 @@ internal static class PreferenceFileFormat
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the document is not an object");
 
-        string? format = null;
+        string? format = null, checksum = null;
         int? version = null;
         JsonElement? ints = null, strings = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -108,13 +120,19 @@ internal static class PreferenceFileFormat
                 case "strings":
                     strings = value;
                     break;
+                case "checksum":
+                    checksum = value.ValueKind == JsonValueKind.String ? value.GetString() : "";
+                    break;
                 default:
                     throw new InvalidDataException($"unknown entry '{property.Name}'");
             }
         }
 
         if (format != FormatName) throw new InvalidDataException("not a preference file");
-        if (version != Version) throw new InvalidDataException($"unsupported version {version?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"}");
+        if (version != Version && version != UncheckedVersion)
+            throw new InvalidDataException($"unsupported version {version?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"}");
+        if (version == Version && checksum is null) throw new InvalidDataException("its checksum is missing");
+        if (version == UncheckedVersion && checksum is not null) throw new InvalidDataException("a version 1 file carries no checksum");
         if (ints is null || strings is null) throw new InvalidDataException("a table of entries is missing");
 
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -126,6 +144,8 @@ internal static class PreferenceFileFormat
             e.ValueKind == JsonValueKind.String
                 ? e.GetString()!
                 : throw new InvalidDataException($"'{key}' is not a string"));
+        if (checksum is not null && checksum != Checksum(WriteDocument(values, null)))
+            throw new InvalidDataException("its checksum does not match what it holds");
         return values;
     }
 
