@@ -101,6 +101,7 @@ public sealed partial record DesktopSettings
             catch (InvalidOperationException)
             {
                 problems.Report(key, "holds text that is not valid Unicode", "the defaults");
+                problems.LeaveAsItIs("it holds text that is not valid Unicode");
             }
         }
         return settings;
@@ -124,6 +125,7 @@ public sealed partial record DesktopSettings
             catch (InvalidOperationException)
             {
                 problems.Report(sectionName is null ? "a section" : $"a value of {sectionName}", "has a name that is not valid Unicode", null);
+                problems.LeaveAsItIs("it holds text that is not valid Unicode");
                 continue;
             }
             counts[key] = counts.GetValueOrDefault(key) + 1;
@@ -171,6 +173,7 @@ public sealed partial record DesktopSettings
             catch (InvalidOperationException)
             {
                 problems.Report(name, "holds text that is not valid Unicode", "its default");
+                problems.LeaveAsItIs("it holds text that is not valid Unicode");
             }
         }
         return settings;

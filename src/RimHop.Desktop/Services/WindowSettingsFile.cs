@@ -58,12 +58,21 @@ public static class WindowSettingsFile
         }
         root[DesktopSettings.WindowSection] = section;
 
+        byte[] text;
+        try
+        {
+            text = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(s_indented) + "\n");
+        }
+        catch (InvalidOperationException e) // a value the player wrote that is not valid Unicode
+        {
+            return Kept(log, path, e.Message);
+        }
         string temp = path + ".tmp";
         try
         {
             var files = DesktopStoreFiles.Default;
             files.CreateDirectory(dataDir);
-            files.WriteDurably(temp, System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(s_indented) + "\n"));
+            files.WriteDurably(temp, text);
             files.Replace(temp, path);
             files.SyncDirectory(dataDir);
             return true;

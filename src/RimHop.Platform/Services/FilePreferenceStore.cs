@@ -62,6 +62,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
 
     public bool FlushFailing { get; private set; }
 
+    /// <summary>What the store holds now.</summary>
+    public IReadOnlyDictionary<string, object> Values => _values;
+
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
@@ -183,8 +186,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
         {
             FellBackToPrevious = true;
             _dirty = true; // the next flush puts the file back
-            string why = mainThere ? $"could not be read ({problem}); moved it to '{BackupPath}'" : "is missing (a write was cut short)";
-            _log.Error($"Preference file '{Path}' {why}. Started from the generation before it, '{PreviousPath}': what the last flush wrote is lost.");
+            if (mainThere)
+                _log.Error($"Preference file '{Path}' could not be read ({problem}); moved it to '{BackupPath}'. Started from the generation before it, '{PreviousPath}': what the last flush wrote is lost.");
+            else // a flush stopped between its two renames: this is the file it was replacing, nothing is lost
+                _log.Warning($"Preference file '{Path}' is missing beside '{PreviousPath}' (a flush was cut short); started from that one, the last one written whole.");
             return previous;
         }
         if (previousProblem is not null) MoveAside(PreviousPath, previousProblem);

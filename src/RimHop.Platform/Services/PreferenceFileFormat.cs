@@ -44,18 +44,27 @@ internal static class PreferenceFileFormat
         MaxDepth = 8,
     };
 
-    public static byte[] Write(IReadOnlyDictionary<string, object> values) => WriteDocument(values, Checksum(WriteDocument(values, null)));
+    public static byte[] Write(IReadOnlyDictionary<string, object> values)
+    {
+        using var buffer = new MemoryStream();
+        WriteDocument(buffer, values, Checksum(values));
+        return buffer.ToArray();
+    }
 
-    private static string Checksum(byte[] document) =>
-        ChecksumPrefix + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(document));
+    // The checksum of the document as written without it, hashed as it is written rather than kept.
+    private static string Checksum(IReadOnlyDictionary<string, object> values)
+    {
+        using var hashing = new HashingStream();
+        WriteDocument(hashing, values, null);
+        return ChecksumPrefix + Convert.ToHexStringLower(hashing.Hash());
+    }
 
-    private static byte[] WriteDocument(IReadOnlyDictionary<string, object> values, string? checksum)
+    private static void WriteDocument(Stream output, IReadOnlyDictionary<string, object> values, string? checksum)
     {
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
 
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(output, WriterOptions))
         {
             writer.WriteStartObject();
             writer.WriteString("format", FormatName);
@@ -71,7 +80,6 @@ internal static class PreferenceFileFormat
             if (checksum is not null) writer.WriteString("checksum", checksum);
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
     }
 
     /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> with the reason when it is not one.</summary>
@@ -144,7 +152,7 @@ internal static class PreferenceFileFormat
             e.ValueKind == JsonValueKind.String
                 ? e.GetString()!
                 : throw new InvalidDataException($"'{key}' is not a string"));
-        if (checksum is not null && checksum != Checksum(WriteDocument(values, null)))
+        if (checksum is not null && checksum != Checksum(values))
             throw new InvalidDataException("its checksum does not match what it holds");
         return values;
     }
@@ -157,5 +165,33 @@ internal static class PreferenceFileFormat
             if (into.ContainsKey(entry.Name)) throw new InvalidDataException($"key '{entry.Name}' appears twice");
             into[entry.Name] = read(entry.Name, entry.Value);
         }
+    }
+}
+
+/// <summary>A stream that keeps nothing of what is written to it but its SHA-256.</summary>
+internal sealed class HashingStream : Stream
+{
+    private readonly System.Security.Cryptography.IncrementalHash _hash =
+        System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+
+    public byte[] Hash() => _hash.GetHashAndReset();
+
+    public override void Write(byte[] buffer, int offset, int count) => _hash.AppendData(buffer, offset, count);
+    public override void Write(ReadOnlySpan<byte> buffer) => _hash.AppendData(buffer);
+    public override void Flush() { }
+
+    public override bool CanRead => false;
+    public override bool CanSeek => false;
+    public override bool CanWrite => true;
+    public override long Length => throw new NotSupportedException();
+    public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _hash.Dispose();
+        base.Dispose(disposing);
     }
 }

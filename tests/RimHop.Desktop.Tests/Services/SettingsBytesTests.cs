@@ -73,6 +73,22 @@ public class SettingsBytesTests
     }
 
     [Fact]
+    public void Text_that_is_not_valid_Unicode_in_a_section_the_game_does_not_read_still_never_stops_the_close()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-settings-").FullName;
+        string path = Path.Combine(dir, DesktopSettings.FileName);
+        byte[] bytes = Utf8("""{ "mine": { "note": "\udc00" } }""");
+        File.WriteAllBytes(path, bytes);
+        var settings = DesktopSettings.Load(dir, new MemoryLog());
+        var log = new MemoryLog();
+
+        Assert.False(WindowSettingsFile.Save(dir, new WindowSettings { Fullscreen = true }, log, settings.LeaveFileAsItIs));
+
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Single(log.Lines, l => l.Text.Contains("left as it is", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_readable_file_with_a_byte_order_mark_is_written_back_with_the_window()
     {
         string dir = Directory.CreateTempSubdirectory("rimhop-settings-").FullName;
