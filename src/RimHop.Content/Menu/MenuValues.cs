@@ -70,4 +70,9 @@ public static class MenuValues
     public static readonly Color Muted = Palette.Rim.WithAlpha(0.8f);  // read on the bright drift as well as on cards
     public static readonly Color NotReached = new(0.55f, 0.57f, 0.7f, 1f);
     public static readonly Color CurrentFace = new(0.72f, 0.75f, 0.88f, 1f);
+    /// <summary>Behind every page's name: dark enough for each page's colour to read on it.</summary>
+    public static readonly Color TitlePlate = Card;
+    /// <summary>Round the menu's coloured buttons, light on every drift colour.</summary>
+    public static readonly Color ButtonOutline = Palette.Rim;
+    public const float OutlineWidth = 2f;
 }

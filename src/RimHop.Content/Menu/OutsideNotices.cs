@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Content.Panels;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -31,15 +32,10 @@ internal static class OutsideNotices
     private static SceneObject Panel(SceneObject scaler, string name, string heading, Color accent, string text, string caption, out Button close,
                                      float textY = 14)
     {
-        var root = Ui.Fill(scaler, name);
-        Ui.Image(root, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f), raycast: true);
-        var card = MenuUi.Card(root, "Card", new Vector2(0, 20), new Vector2(300, 200));
-        Ui.Image(Ui.Element(card, "Ribbon", Ui.Centre, new Vector2(0, 97), new Vector2(272, 6)), ShapeKind.Rectangle, accent);
-        Ui.Text(card, "Heading", heading, Ui.Centre, new Vector2(0, 64), new Vector2(280, 30), 21f, accent);
+        var root = PanelLook.Dimmed(scaler, name, new Vector2(300, 200), accent, heading, out var card, y: 20);
         Ui.Text(card, "Text", text, Ui.Centre, new Vector2(0, textY), new Vector2(280, 56), 13f, Color.White);
-        close = MenuUi.Button(card, "CloseButton", caption, new Vector2(0, -62), new Vector2(150, 42), Palette.Mint, 18f);
+        close = PanelLook.Answer(card, "CloseButton", caption, new Vector2(0, -62), new Vector2(150, 42));
         close.OnClick.AddListener(() => root.SetActive(false));
-        root.SetActive(false);
         return root;
     }
 }

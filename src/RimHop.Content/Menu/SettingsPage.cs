@@ -17,9 +17,9 @@ internal static class SettingsPage
 
     public sealed record Parts(SceneObject Page, Button Open, Button Back, SettingsMenu Menu);
 
-    public static Parts Build(SceneObject container, SceneObject mainPage)
+    /// <param name="open">the main menu's button that leads here</param>
+    public static Parts Build(SceneObject container, Button open)
     {
-        var open = MenuUi.Button(mainPage, "SettingsButton", "SETTINGS", new Vector2(110, -245), new Vector2(100, 28), MenuValues.Slot, 12f, MenuValues.Muted);
 
         var page = MenuUi.Page(container, "Settings", MenuValues.SettingsPage);
         MenuUi.Title(page, "SETTINGS", Palette.Mint);

@@ -11,8 +11,8 @@ public class FocusNavigationTests
     // The main menu in reading order: rows from the top, each from the left.
     private static readonly string[] s_mainMenu =
     [
-        "PlayButton", "SkinsButton", "TailsButton", "JumpsButton", "GiftsButton", "OffersButton", "TitlesButton",
-        "PremiumSkinsButton", "FreeSkinsButton", "QuitButton", "SocialButton", "SettingsButton",
+        "PlayButton", "SkinsButton", "TailsButton", "JumpsButton", "GiftsButton", "TitlesButton",
+        "SettingsButton", "SocialButton", "QuitButton",
     ];
 
     [Theory]

@@ -11,9 +11,6 @@ public class NavigationTests
     [InlineData("SkinsButton", 0f, 613f)]
     [InlineData("TailsButton", 1280f, 515f)]
     [InlineData("JumpsButton", 1280f, -374f)]
-    [InlineData("PremiumSkinsButton", -1280f, 500f)]
-    [InlineData("FreeSkinsButton", -1280f, 515f)]
-    [InlineData("OffersButton", -1300f, -380f)]
     [InlineData("GiftsButton", -1280f, 500f)]
     [InlineData("TitlesButton", 0f, -550f)]
     public void Each_main_menu_button_slides_its_page_into_view_and_the_back_arrow_slides_back(string button, float x, float y)
@@ -42,6 +39,52 @@ public class NavigationTests
     {
         var p = MenuFixture.OnScreen(b);
         return p.X is > 0 and < 720 && p.Y is > 0 and < 1280;
+    }
+
+    // The pages the menu no longer places keep their operations in the controller, with their targets.
+    [Theory]
+    [InlineData(nameof(ShopScript1.OnPremiumskinsButton), -1280f, 500f)]
+    [InlineData(nameof(ShopScript1.onFreeSkinsButton), -1280f, 515f)]
+    [InlineData(nameof(ShopScript1.OnOffersButton), -1300f, -380f)]
+    public void The_operations_of_pages_without_a_button_still_set_their_targets(string operation, float x, float y)
+    {
+        var menu = new MenuFixture();
+        Action go = operation switch
+        {
+            nameof(ShopScript1.OnPremiumskinsButton) => menu.Shop.OnPremiumskinsButton,
+            nameof(ShopScript1.onFreeSkinsButton) => menu.Shop.onFreeSkinsButton,
+            _ => menu.Shop.OnOffersButton,
+        };
+        go();
+        Assert.Equal(new Vector3(x, y, 0), menu.Shop.desiredmenuPosition);
+    }
+
+    [Fact]
+    public void No_two_main_menu_buttons_lead_to_the_same_page()
+    {
+        var names = MainMenuButtons(new MenuFixture()).Select(b => b.Name).ToList();
+        Assert.Equal(["PlayButton", "SkinsButton", "TailsButton", "JumpsButton", "GiftsButton", "TitlesButton", "SettingsButton", "SocialButton",
+                      "QuitButton"], names);
+        var targets = new Dictionary<Vector3, string>();
+        foreach (string name in names.Where(n => n is not "PlayButton" and not "QuitButton"))
+        {
+            var menu = new MenuFixture();
+            menu.Click(name);
+            var target = menu.Shop.desiredmenuPosition;
+            Assert.NotEqual(ShopScript1.MainMenuTarget, target);
+            Assert.False(targets.TryGetValue(target, out string? other), $"{name} leads where {other} does");
+            targets[target] = name;
+        }
+    }
+
+    // The main page's buttons in the order they were placed.
+    private static List<Platform.UI.Button> MainMenuButtons(MenuFixture menu)
+    {
+        var page = menu.Runtime.FindObject("MainMenu")!.Transform;
+        var found = new List<Platform.UI.Button>();
+        foreach (var child in page.Children)
+            if (child.SceneObject.GetComponent<Platform.UI.Button>() is { } b) found.Add(b);
+        return found;
     }
 
     [Theory]
