@@ -49,6 +49,12 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.Screenshot is { } shot && ScreenshotTarget.Refusal(Path.GetFullPath(shot)) is { } refused)
+        {
+            System.Console.Error.WriteLine($"RimHop: --screenshot: {refused}.");
+            return ExitCodes.Usage;
+        }
+
         // Before anything is written, not even the log: a second game on the folder goes away untouched.
         using var folderLock = DataFolderLock.TryTake(dataDir, out string? lockError);
         if (folderLock is null)
@@ -92,9 +98,10 @@ public static class Program
         var screen = new ScreenInfo();
         var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
+        // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
+        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
-        bool windowOpen = WindowHost.Open(screen);
+        bool windowOpen = WindowHost.Open(screen, ScreenshotFolder(dataDir, log));
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
@@ -124,7 +131,28 @@ public static class Program
             audio.Dispose();
             font?.Dispose();
         };
-        return host.Run(scene, options.Frames, options.Screenshot, options.ScreenshotEvery);
+        return host.Run(scene, options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, options.ScreenshotEvery);
+    }
+
+    public const string ScreenshotFolderName = "screenshots";
+
+    // F12 writes raylib's screenshots into a folder of the data folder, never the working folder; null when that
+    // folder cannot be made (F12 then writes into the working folder, as raylib does by itself).
+    private static string? ScreenshotFolder(string dataDir, FileLog log)
+    {
+        string folder = Path.Combine(dataDir, ScreenshotFolderName);
+        try
+        {
+            var kind = FileKinds.Of(folder);
+            if (kind == FileKind.Missing) Directory.CreateDirectory(folder);
+            else if (kind != FileKind.Directory) throw new IOException(kind == FileKind.Regular ? "it is a file, not a folder" : kind.WhyNotRegular());
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"F12's screenshots cannot go to {folder} ({e.Message}); they go to the working folder.");
+            return null;
+        }
     }
 
     private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);

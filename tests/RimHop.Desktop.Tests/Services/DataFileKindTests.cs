@@ -63,3 +63,45 @@ public class DataFileKindTests
         Assert.Equal(FileKind.Regular, FileKinds.Of(path));
     }
 }
+
+/// <summary>A screenshot is written only to a new file or over an earlier PNG, never over anything else.</summary>
+public class ScreenshotTargetTests
+{
+    public static TheoryData<string> Refused => new() { "a save", "a link to the save", "a pipe", "a folder", "an empty file" };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_target_that_is_there_and_not_a_png_file_refuses_the_start_and_is_left_alone(string what)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-shot-").FullName;
+        string save = Path.Combine(dir, "preferences.json");
+        File.WriteAllText(save, "{ \"the player's\": \"progress\" }");
+        string target = Path.Combine(dir, "shot.png");
+        switch (what)
+        {
+            case "a save": File.Copy(save, target); break;
+            case "a link to the save": File.CreateSymbolicLink(target, save); break;
+            case "a pipe": SpecialFiles.Make("pipe", target); break;
+            case "a folder": Directory.CreateDirectory(target); break;
+            default: File.WriteAllBytes(target, []); break;
+        }
+
+        var (code, _, stderr) = ProgramRun.Start($"--data-dir \"{Path.Combine(dir, "data")}\" --frames 1 --screenshot \"{target}\"");
+
+        Assert.Equal(Desktop.ExitCodes.Usage, code);
+        Assert.StartsWith($"RimHop: --screenshot: {target} is there and ", stderr);
+        Assert.Equal("{ \"the player's\": \"progress\" }", File.ReadAllText(save));
+    }
+
+    [Fact]
+    public void An_earlier_png_may_be_written_over()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-shot-").FullName;
+        string target = Path.Combine(dir, "shot.png");
+        File.WriteAllBytes(target, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13]);
+
+        var (code, _, _) = ProgramRun.Start($"--data-dir \"{Path.Combine(dir, "data")}\" --frames 1 --screenshot \"{target}\"");
+
+        Assert.Equal(Desktop.ExitCodes.NoDisplay, code); // past the check, stopped only by the missing display
+    }
+}
