@@ -8,6 +8,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "crash") return Durability.CrashCheck.Run(args[1..]);
         if (args.Length == 2 && args[0] == Durability.CrashCheck.ChildCommand) return Durability.CrashCheck.Child(args[1]);
         if (args.Length > 0 && args[0] == "fuzz") return Durability.ReaderFuzz.Command(args[1..]);
+        if (args.Length > 0 && args[0] == "bitflips") return Durability.BitFlipTable.Run(args[1..]);
         if (args.Length > 0 && args[0] == "power-cut") return Durability.GameCrashCheck.PowerCut(args[1..], System.Console.Out);
         if (args.Length > 0 && args[0] == "game-crash") return Durability.GameCrashCheck.Kill(args[1..], System.Console.Out);
         if (args.Length == 3 && args[0] == Durability.GameCrashCheck.ChildCommand)
