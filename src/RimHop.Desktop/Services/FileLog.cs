@@ -36,7 +36,10 @@ public sealed class FileLog : ILog, IDisposable
     public void Warning(string line) => Write("warn", line);
     public void Error(string line) => Write("error", line);
 
-    private void Write(string level, string line)
+    /// <summary>A line for the file alone, not standard error: a mark for the next start to read.</summary>
+    public void Mark(string line) => Write("info", line, echo: false);
+
+    private void Write(string level, string line, bool echo = true)
     {
         string text = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {line}";
         lock (_gate)
@@ -50,7 +53,7 @@ public sealed class FileLog : ILog, IDisposable
                 Failed(e);
             }
         }
-        if (_echo) System.Console.Error.WriteLine(text);
+        if (_echo && echo) System.Console.Error.WriteLine(text);
     }
 
     // Once: later lines go to standard error only, and the bytes the writer still holds are given up.

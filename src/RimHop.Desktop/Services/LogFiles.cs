@@ -64,7 +64,7 @@ public static class LogFiles
                 log.Warning($"Could not remove the old crash log {crashes[i]}: {e.Message}");
             }
         }
-        log.Info(CleanEnd);
+        log.Mark(CleanEnd);
     }
 
     private static bool EndedCleanly(string path)
