@@ -102,7 +102,8 @@ public static class GameCrashCheck
         var gate = new object();
         child.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is null) return;
+            // A line cut by the kill still arrives, without its end mark: the one before it is the last report.
+            if (e.Data is null || !e.Data.EndsWith(Promise.LineEnd, StringComparison.Ordinal)) return;
             lock (gate) last = e.Data;
             first.Set();
         };

@@ -55,10 +55,13 @@ public sealed record Promise(string Record, int Gold, int GoldAtRisk, int LevelP
         return null;
     }
 
+    /// <summary>How every whole report line ends.</summary>
+    public const string LineEnd = " end";
+
     /// <summary>One line of text, for a process that reports what it showed.</summary>
     public string ToLine() => string.Join(' ', Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(Record)),
         Gold.ToString(CultureInfo.InvariantCulture), GoldAtRisk.ToString(CultureInfo.InvariantCulture),
-        LevelPlayed.ToString(CultureInfo.InvariantCulture), LevelReached.ToString(CultureInfo.InvariantCulture));
+        LevelPlayed.ToString(CultureInfo.InvariantCulture), LevelReached.ToString(CultureInfo.InvariantCulture)) + LineEnd;
 
     public static Promise FromLine(string line)
     {
