@@ -14,7 +14,8 @@ namespace RimHop.Desktop.Tests.Rendering;
 /// pixels (720×1280, origin bottom-left), letterboxed into a 240×320 window: a quarter of the size, with bars of
 /// 30 pixels left and right.
 /// </summary>
-public sealed class FrameRendererTests : IClassFixture<OffscreenWindow>
+[Collection(OffscreenWindowCollection.Name)]
+public sealed class FrameRendererTests
 {
     private static readonly Color Background = Color.FromHex(0x202040);
     private static readonly ScreenInfo Screen = new();

@@ -6,6 +6,13 @@ using RimHop.Desktop.Tests.EndToEnd;
 
 namespace RimHop.Desktop.Tests.Rendering;
 
+/// <summary>The painting tests share one window: raylib keeps one window per process.</summary>
+[CollectionDefinition(Name)]
+public sealed class OffscreenWindowCollection : ICollectionFixture<OffscreenWindow>
+{
+    public const string Name = "Offscreen window";
+}
+
 /// <summary>
 /// A raylib window of its own on a private virtual X server, for painting tests in this process. OpenGL answers
 /// only the thread that made the window, so everything that touches it goes through <see cref="Run{T}"/>.
