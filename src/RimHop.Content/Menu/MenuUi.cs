@@ -9,9 +9,16 @@ namespace RimHop.Content.Menu;
 /// <summary>The pieces every menu page is made of, in reference units.</summary>
 internal static class MenuUi
 {
-    /// <summary>A page of the container, centred where the container's target for it brings it into view.</summary>
-    public static SceneObject Page(SceneObject container, string name, int page) =>
-        Ui.Element(container, name, Ui.Centre, MenuValues.PagePosition(page), MenuValues.PageSize);
+    /// <summary>
+    /// A page of the container, centred where the container's target for it brings it into view. What it holds
+    /// stays on it, so a page off the screen is passed over whole.
+    /// </summary>
+    public static SceneObject Page(SceneObject container, string name, int page)
+    {
+        var obj = Ui.Element(container, name, Ui.Centre, MenuValues.PagePosition(page), MenuValues.PageSize);
+        ((RectTransform)obj.Transform).KeepsContentInside = true;
+        return obj;
+    }
 
     public static Label Title(SceneObject page, string text, Color color) =>
         Ui.Text(page, "Title", text, Ui.Centre, new Vector2(0, 238), new Vector2(250, 36), 27f, color);
