@@ -1,9 +1,11 @@
+using RimHop.Content.Ads;
 using RimHop.Content.Scenes;
+using RimHop.Content.Social;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
 using RimHop.Desktop.Services;
 using RimHop.Game.Progress;
-using RimHop.Platform.Ads;
+using RimHop.Game.Rewards;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -29,6 +31,7 @@ public static class Program
             return 0;
         }
         if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
+        if (options.Command == "gallery") return Tools.GalleryCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         if (options.Command == "simulate") return Tools.SimulateCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         return RunGame(options);
     }
@@ -149,7 +152,7 @@ public static class Program
         services.Links = settings.Links;
         services.Web = settings.OpenPages ? new SystemUrlOpener(log) : new NoUrlOpener(log);
         var social = offline ? settings.Social with { Offline = true } : settings.Social;
-        services.Social = new Platform.Social.SimulatedSocialNetwork(runtime, social);
+        services.Social = new SimulatedSocialNetwork(runtime, social);
         if (social.Offline) log.Info("The social network is off line: it will not initialise.");
     }
 

@@ -97,14 +97,20 @@ internal sealed class PlayFixture
         Step();
     }
 
+    /// <summary>The losing screen (the controller's losing picture).</summary>
+    public SceneObject LosingScreen => Game.LosingIsmage;
+
+    /// <summary>Whether the losing screen is up.</summary>
+    public bool LosingScreenShown => LosingScreen.ActiveSelf;
+
     /// <summary>The losing screen's restart button.</summary>
-    public Button RestartButton => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+    public Button RestartButton => LosingScreen.Find("RestartButton")!.GetRequiredComponent<Button>();
 
     /// <summary>Touches a black dot and steps until the losing screen shows.</summary>
     public void LoseToTheLosingScreen()
     {
         Touch(BlackDots.First());
-        StepUntil(() => Game.LosingIsmage.ActiveSelf);
+        StepUntil(() => LosingScreenShown);
     }
 
     /// <summary>Loses, restarts and steps until the level, built again, can be played.</summary>

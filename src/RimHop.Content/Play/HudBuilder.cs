@@ -78,8 +78,8 @@ internal static class HudBuilder
         var crownBurst = Effects.Burst(scene, "EarningCrown", new Vector3(-10.1f, 13.8f, -3f), Palette.Crown, 7f, 0.4f, 0.7f, 60);
         canvas.EarningGoldPs = goldBurst;
         canvas.EarningCrownPS = crownBurst;
-        var reward1 = Effects.Burst(scene, "GoodPoop", new Vector3(-10.1f, 15.3f, -3f), Palette.Gold, 3f, 0.18f, 0.5f, 61);
-        var reward2 = Effects.Burst(scene, "GoodPoopSparks", new Vector3(-10.1f, 15.3f, -3f), Color.White, 5f, 0.1f, 0.35f, 61);
+        var reward1 = Effects.Burst(scene, "WaveReward", new Vector3(-10.1f, 15.3f, -3f), Palette.Gold, 3f, 0.18f, 0.5f, 61);
+        var reward2 = Effects.Burst(scene, "WaveRewardSparks", new Vector3(-10.1f, 15.3f, -3f), Color.White, 5f, 0.1f, 0.35f, 61);
 
         var animator = hud.AddComponent<Animator>();
         animator.Controller = CanvasController();

@@ -10,6 +10,7 @@ public static class OptionParser
         Usage: RimHop [options]
                RimHop level N|A-B [--seed S] [--game-overs G]
                RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]
+               RimHop gallery DIR [--only NAME,NAME...]
 
         Options:
           --data-dir DIR     where saves and logs live (default: the per-user data folder;
@@ -32,7 +33,7 @@ public static class OptionParser
     private static string SceneLines() => string.Join("\n", Content.Scenes.SceneCatalog.All.Select(
         s => string.Create(CultureInfo.InvariantCulture, $"                       {s.Index,-4}{s.Name,-10}{s.About}")));
 
-    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate" };
+    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate", "gallery" };
 
     /// <summary>Parses the arguments; on failure returns null and a message for the player.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)

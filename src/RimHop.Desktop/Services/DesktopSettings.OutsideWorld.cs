@@ -1,6 +1,7 @@
 using System.Text.Json;
+using RimHop.Content.Social;
+using RimHop.Game.Rewards;
 using RimHop.Platform.Services;
-using RimHop.Platform.Social;
 
 namespace RimHop.Desktop.Services;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using RimHop.Content.Ads;
 using RimHop.Content.Menu;
-using RimHop.Platform.Ads;
 using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Services;

@@ -1,5 +1,6 @@
 using RimHop.Game.Play;
 using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
 using RimHop.Platform.Tweening;
 
 namespace RimHop.Game.Effects;
@@ -12,7 +13,7 @@ public sealed class ChangeMaterialColor : ServiceHelper
 {
     public const string Color1 = "_Color", Color2 = "_Color2", Offset = "_Offset", Angle = "_Angle", UvX = "_UVXOffset", UvY = "_UVYOffset";
 
-    public SpriteRenderer? r;
+    [OptionalReference] public SpriteRenderer? r;
     public bool isAngle;
 
     private Action? _color1, _color2, _offset, _uvX, _uvY;

@@ -29,7 +29,7 @@ public sealed class CanvasManager : ServiceHelper
     public Button buttonLastLevel = null!;
     public Button buttonSetting = null!;
     public Button buttonUnlock = null!;
-    public Button? buttonLike, buttonLeaderboard, buttonRate, buttonShare, buttonMoreGames;
+    [OptionalReference] public Button? buttonLike, buttonLeaderboard, buttonRate, buttonShare, buttonMoreGames;
     public Button buttonSound = null!;
     public ParticleSystem? EarningCrownPS, EarningGoldPs;
     private Fade fade = null!;
@@ -38,7 +38,7 @@ public sealed class CanvasManager : ServiceHelper
     private Tween? _replay;
     private float _timeScaleBeforePause = 1f;
     private bool _blockedBeforePause;
-    public SceneObject? pausePanel;
+    [OptionalReference] public SceneObject? pausePanel;
     public Animator pauseAnim = null!;
     public SceneObject pauseButton = null!;
     private new SoundManager soundManager = null!;

@@ -18,7 +18,7 @@ public sealed class SoundManager : ServiceHelper
     public AudioClip? BuySound;
     public AudioClip? NoMoney;
     public AudioClip? rewardSound;
-    public SceneObject? TopJumped;
+    [OptionalReference] public SceneObject? TopJumped;
 
     /// <summary>How far the jump and the dot's beep wander in pitch, either way, so repeats do not sound stamped.</summary>
     public const float PitchSpread = 0.03f;

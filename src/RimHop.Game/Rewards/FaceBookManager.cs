@@ -21,8 +21,8 @@ public sealed class FaceBookManager : Component
     public const string ShareTitle = " WELCOME TO THE GAME !";
     public const string ShareDescription = "COME AND HAVE FUN !";
 
-    public Label? UserIdText;
-    public Label? friendsText;
+    [OptionalReference] public Label? UserIdText;
+    [OptionalReference] public Label? friendsText;
     public SceneObject? youtubeButton;
     public SceneObject? twitterButton;
     public SceneObject? InstagramButton;
@@ -31,7 +31,7 @@ public sealed class FaceBookManager : Component
     public SceneObject? logInFButton;
     public int CrownsTogive;
     public int goldToGive;
-    public ShopScript1? shop;
+    [OptionalReference] public ShopScript1? shop;
     public SceneObject? NoConnectionError;
 
     // The gifts page's congratulation panel, shown after a payout.

@@ -16,7 +16,7 @@ public sealed class SPManager : Component
 {
     public float a = 2.7f;
     public float b = 3.4f;
-    public GameManager? gm;
+    [OptionalReference] public GameManager? gm;
     public ParticleSystem ps0 = null!;
     public ParticleSystem ps1 = null!;
     public ParticleSystem jumpPs0 = null!;

@@ -83,7 +83,8 @@ internal static class TemplateCopier
         typeof(SceneObject).IsAssignableFrom(element) || typeof(Transform).IsAssignableFrom(element) ||
         typeof(Component).IsAssignableFrom(element);
 
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>The values a scene sets on a component of the type: its public and [SceneField] fields, base types' included.</summary>
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_fields)
         {

@@ -15,7 +15,7 @@ public class HudLookTests
         Assert.Equal((l, d, g), LosingSummary.Texts(level, dots, lost));
 
     private static string Line(PlayFixture play, string name) =>
-        play.Game.LosingIsmage.Find("Card/" + name)!.GetRequiredComponent<Label>().Text;
+        play.LosingScreen.Find("Card/" + name)!.GetRequiredComponent<Label>().Text;
 
     [Theory]
     [InlineData(120, "-50 GOLD")]
@@ -42,7 +42,7 @@ public class HudLookTests
         var play = new PlayFixture(level: 2);
         play.UntilPlayable();
         play.LoseToTheLosingScreen();
-        var picture = play.Game.LosingIsmage;
+        var picture = play.LosingScreen;
         var cont = picture.Find("ContinueButton")!.GetRequiredComponent<Button>();
         var restart = (RectTransform)play.RestartButton.Transform;
         var note = picture.Find("ContinueNote")!;

@@ -1,4 +1,4 @@
-namespace RimHop.Platform.Social;
+namespace RimHop.Content.Social;
 
 /// <summary>How the simulated social network behaves.</summary>
 public sealed record SocialSettings

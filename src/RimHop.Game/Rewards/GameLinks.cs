@@ -1,4 +1,4 @@
-namespace RimHop.Platform.Services;
+namespace RimHop.Game.Rewards;
 
 /// <summary>The outside pages the game opens or shares; every one an absolute http or https address.</summary>
 public sealed record GameLinks

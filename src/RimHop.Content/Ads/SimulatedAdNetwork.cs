@@ -2,7 +2,7 @@ using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.Timing;
 
-namespace RimHop.Platform.Ads;
+namespace RimHop.Content.Ads;
 
 /// <summary>
 /// An advertising network for a machine that has none. Each placement becomes ready after a short load, and

@@ -3,7 +3,7 @@ using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 using RimHop.Platform.Timing;
 
-namespace RimHop.Platform.Social;
+namespace RimHop.Content.Social;
 
 /// <summary>
 /// A social network for a machine without its client. Log-in, invitations and shares open a full-window

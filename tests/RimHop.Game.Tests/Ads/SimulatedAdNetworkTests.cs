@@ -1,13 +1,23 @@
-using RimHop.Platform.Ads;
+using RimHop.Content.Ads;
+using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
-namespace RimHop.Platform.Tests.Ads;
+namespace RimHop.Game.Tests.Ads;
 
 public class SimulatedAdNetworkTests
 {
-    private static (TestWorld World, SimulatedAdNetwork Ads, List<ShowResult> Results) Make(AdSettings? settings = null)
+    /// <summary>Notes the app's pause and resume.</summary>
+    private sealed class PauseRecorder : Component
     {
-        var world = new TestWorld();
+        public readonly List<string> Journal = new();
+
+        protected override void OnAppPause(bool paused) => Journal.Add(paused ? "pause" : "resume");
+    }
+
+    private static (GameWorld World, SimulatedAdNetwork Ads, List<ShowResult> Results) Make(AdSettings? settings = null)
+    {
+        var world = new GameWorld();
+        world.Load(0);
         var ads = new SimulatedAdNetwork(world.Runtime, settings ?? new AdSettings { LoadSeconds = 1f, RewardedSeconds = 5f, InterstitialSeconds = 3f });
         world.Runtime.Services.Ads = ads;
         return (world, ads, new List<ShowResult>());
@@ -117,19 +127,19 @@ public class SimulatedAdNetworkTests
     public void A_full_window_advert_pauses_the_app_until_it_closes(string placement, bool skip)
     {
         var (world, ads, results) = Make(new AdSettings { LoadSeconds = 0f, RewardedSeconds = 2f, InterstitialSeconds = 2f });
-        var app = world.Make("app").AddComponent<Recorder>();
+        var app = world.Runtime.Scenes.Active!.CreateObject("app").AddComponent<PauseRecorder>();
         world.Step();
-        List<string> Pauses() => app.Journal.Where(l => l is "r:pause" or "r:resume").ToList();
+        List<string> Pauses() => app.Journal.Where(l => l is "pause" or "resume").ToList();
 
         ads.Show(placement, results.Add);
-        Assert.Equal(["r:pause"], Pauses());
+        Assert.Equal(["pause"], Pauses());
         world.Step(60);
-        Assert.Equal(["r:pause"], Pauses());
+        Assert.Equal(["pause"], Pauses());
         if (skip) Assert.True(world.Runtime.FindFirst<AdOverlay>()!.SkipButton.Click());
         else world.Step(60);
 
         Assert.False(ads.IsShowing);
-        Assert.Equal(["r:pause", "r:resume"], Pauses());
+        Assert.Equal(["pause", "resume"], Pauses());
         Assert.Empty(results); // the result comes after the app has resumed
         world.Step();
         Assert.Single(results);
@@ -139,13 +149,21 @@ public class SimulatedAdNetworkTests
     public void A_show_that_fails_does_not_pause_the_app()
     {
         var (world, ads, results) = Make(new AdSettings { LoadSeconds = 0f, FailureRate = 1f });
-        var app = world.Make("app").AddComponent<Recorder>();
+        var app = world.Runtime.Scenes.Active!.CreateObject("app").AddComponent<PauseRecorder>();
         world.Step();
-        app.Journal.Clear();
         ads.Show(SimulatedAdNetwork.Rewarded, results.Add);
         world.Step();
-        Assert.DoesNotContain("r:pause", app.Journal);
+        Assert.DoesNotContain("pause", app.Journal);
         Assert.Equal([ShowResult.Failed], results);
     }
-}
 
+    [Fact]
+    public void A_result_handler_that_throws_is_reported_with_its_advert_and_result()
+    {
+        var (world, ads, _) = Make(new AdSettings { Offline = true });
+        world.Runtime.RethrowComponentErrors = false;
+        ads.Show(SimulatedAdNetwork.Interstitial, _ => throw new InvalidOperationException("planned"));
+        world.Step();
+        Assert.True(world.Log.Contains("Result handler of advert 'video' (Failed)"));
+    }
+}

@@ -1,4 +1,4 @@
-namespace RimHop.Platform.Ads;
+namespace RimHop.Content.Ads;
 
 /// <summary>How the simulated advertising network behaves.</summary>
 public sealed record AdSettings

@@ -3,7 +3,7 @@ using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
 
-namespace RimHop.Platform.Social;
+namespace RimHop.Content.Social;
 
 /// <summary>
 /// The full-window picture of a simulated social-network dialog, drawn like a simulated advert: a card with

@@ -4,7 +4,7 @@ using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
 
-namespace RimHop.Platform.Ads;
+namespace RimHop.Content.Ads;
 
 /// <summary>The full-window picture of a simulated advert: a sponsor card, a countdown and a skip or close control.</summary>
 public sealed class AdOverlay : Component

@@ -1,15 +1,16 @@
 using RimHop.Platform.Services;
-using RimHop.Platform.Social;
+using RimHop.Content.Social;
 
-namespace RimHop.Platform.Tests.Social;
+namespace RimHop.Game.Tests.Social;
 
 public class SimulatedSocialNetworkTests
 {
     private static readonly Uri Link = new("https://rimhop.example/store/RimHop");
 
-    private static (TestWorld World, SimulatedSocialNetwork Social, List<bool> Shown) Make(SocialSettings? settings = null)
+    private static (GameWorld World, SimulatedSocialNetwork Social, List<bool> Shown) Make(SocialSettings? settings = null)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
+        world.Load(0);
         var social = new SimulatedSocialNetwork(world.Runtime, settings);
         var shown = new List<bool>();
         bool completed = false;
