@@ -24,6 +24,8 @@ public sealed partial class Runtime
     private readonly List<SceneObject> _pendingDestroy = new();
     private object?[] _statics = new object?[16];
     private bool _componentsDirty;
+    private int _registrations;
+    private (int Switches, int Registrations) _startsCheckedAt = (-1, -1);
 
     public Runtime(ServiceRegistry? services = null, ulong? seed = null, ScreenInfo? screen = null)
     {
@@ -199,6 +201,7 @@ public sealed partial class Runtime
     {
         if (c.IsRegistered) return;
         c.IsRegistered = true;
+        _registrations++;
         _components.Add(c);
         _unstarted.Add(c);
         var entries = EntryPoints.Of(c.GetType());
@@ -232,10 +235,15 @@ public sealed partial class Runtime
         _componentsDirty = false;
     }
 
-    // Components start in the order they were registered, those registered meanwhile included.
+    // Components start in the order they were registered, those registered meanwhile included. A component
+    // waiting for its start can only become ready by being switched on or registered, so while nothing was
+    // since the last look, the waiting ones (the shop items a scene holds switched off) are not looked at again.
     private void RunStarts()
     {
         if (_unstarted.Count == 0) return;
+        var stamp = (Switches.Count, _registrations);
+        if (stamp == _startsCheckedAt) return;
+        _startsCheckedAt = stamp;
         bool anyStarted = false;
         for (int i = 0; i < _unstarted.Count; i++)
         {
