@@ -3,6 +3,7 @@ using RimHop.Content.Scenes;
 using RimHop.Content.Social;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
+using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Services;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
@@ -79,14 +80,17 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         using var signals = new CloseSignals(log);
+        // The settings are read first: the window's anti-aliasing has to be known before it opens.
+        var settingsRead = Task.Run(() => DesktopSettings.Load(dataDir, log));
 
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
-        var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
+        var starting = Task.Run(() => StartServices(options, dataDir, screen, log, settingsRead.GetAwaiter().GetResult()));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
         var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
-        bool windowOpen = WindowHost.Open(screen);
+        var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        bool windowOpen = WindowHost.Open(screen, smoothing.Multisample);
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
@@ -106,6 +110,8 @@ public static class Program
         host.OnWindowOpen = renderer =>
         {
             renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
+            renderer.SoftEdges = smoothing.SoftEdges;
+            LogRenderer(log, smoothing);
             audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
             services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
@@ -119,10 +125,18 @@ public static class Program
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
+    private static void LogRenderer(FileLog log, EdgeSmoothing smoothing)
+    {
+        string? renderer = AntiAliasingChoice.Renderer();
+        log.Info($"Renderer: {renderer ?? "unknown"}; {smoothing.Why}.");
+        if (smoothing.Multisample && AntiAliasingChoice.IsSoftwareRenderer(renderer))
+            log.Info("The renderer works in software: \"antiAliasing\": \"off\" in the graphics settings would spare the processor most of its work.");
+    }
+
     private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);
 
     // Clock, preferences, analytics, adverts and the runtime with its scenes.
-    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log)
+    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log, DesktopSettings settings)
     {
         var app = new DesktopApplication();
         var clock = new SystemClock();
@@ -134,7 +148,6 @@ public static class Program
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock, DesktopStoreFiles.Default),
         };
         services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
-        var settings = DesktopSettings.Load(dataDir, log);
         var runtime = new Runtime(services, options.Seed, screen);
         var adSettings = options.Offline ? settings.Ads with { Offline = true } : settings.Ads;
         services.Ads = new SimulatedAdNetwork(runtime, adSettings);

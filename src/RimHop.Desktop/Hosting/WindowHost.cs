@@ -37,12 +37,13 @@ internal sealed class WindowHost : GameHost
     /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
     /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread.
     /// </summary>
-    public static bool Open(ScreenInfo screen)
+    /// <param name="multisample">a frame of four samples a pixel (see <see cref="AntiAliasingChoice"/>)</param>
+    public static bool Open(ScreenInfo screen, bool multisample = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vertical sync where the display gives it; under a virtual display it does not hold frames back, and the
         // frame pacer keeps the rate either way.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(screen.Width / 4, screen.Height / 4);

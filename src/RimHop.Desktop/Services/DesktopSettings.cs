@@ -78,6 +78,7 @@ public sealed partial record DesktopSettings
             if (section.Name == "ads") settings = settings with { Ads = ReadAds(section.Value, problems) };
             else if (section.Name == WindowSection) settings = settings with { Window = ReadWindow(section.Value, problems) };
             else if (section.Name == GiftsSection) settings = settings with { Gifts = ReadGifts(section.Value, problems) };
+            else if (section.Name == GraphicsSection) settings = settings with { AntiAliasing = ReadGraphics(section.Value, problems) };
             else if (ReadOutsideWorld(settings, section, problems) is { } read) settings = read;
             else problems.Report(section.Name, "is not a setting the game knows", null);
         }
