@@ -12,5 +12,6 @@ public static class BenchRegistry
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,
         ["menu"] = MenuFrameBench.Run,
+        ["frame-paced"] = PacedFrameBench.Run,
     };
 }
