@@ -13,5 +13,6 @@ public static class BenchRegistry
         ["levelend"] = LevelEndSaveBench.Run,
         ["menu"] = MenuFrameBench.Run,
         ["frame-paced"] = PacedFrameBench.Run,
+        ["growth"] = GrowthBench.Run,
     };
 }
