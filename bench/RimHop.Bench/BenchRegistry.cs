@@ -14,5 +14,6 @@ public static class BenchRegistry
         ["menu"] = MenuFrameBench.Run,
         ["frame-paced"] = PacedFrameBench.Run,
         ["growth"] = GrowthBench.Run,
+        ["recording"] = RecordingBench.Run,
     };
 }

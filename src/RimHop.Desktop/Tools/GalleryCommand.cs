@@ -82,7 +82,7 @@ public static class GalleryCommand
                 catch (Exception e)
                 {
                     failed++;
-                    errors.WriteLine($"RimHop: the screen {shot.Name} could not be set up: {e.GetType().Name}: {e.Message}");
+                    errors.WriteLine($"RimHop: the screen {shot.Name} could not be set up: {e}");
                 }
             }
         }

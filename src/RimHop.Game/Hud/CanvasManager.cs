@@ -141,7 +141,7 @@ public sealed class CanvasManager : ServiceHelper
             .OnComplete(() =>
             {
                 buttonSetting.Interactable = true;
-                Log.Info("CALL THE ANIMATION HERE");
+                Log.Debug("CALL THE ANIMATION HERE");
             });
     }
 
@@ -200,6 +200,7 @@ public sealed class CanvasManager : ServiceHelper
         Util.SetLastLevelPlayed(level);
         ButtonLogic();
         gameManager.CreateGame(level);
+        Log.Info($"Level {gameManager.Level} is built; it takes presses from now on.");
     }
 
     public void PlayNextLevel()

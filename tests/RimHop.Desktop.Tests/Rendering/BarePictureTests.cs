@@ -10,7 +10,7 @@ namespace RimHop.Desktop.Tests.Rendering;
 /// The render benchmark compares the renderer with the same picture made of raylib's own calls; the comparison is
 /// fair only while the two really paint the same picture, background gradient included.
 /// </summary>
-[Collection(OffscreenWindowCollection.Name)]
+[Collection(OffscreenCollection.Name)]
 public sealed class BarePictureTests
 {
     private readonly OffscreenWindow _window;

@@ -14,7 +14,7 @@ namespace RimHop.Desktop.Tests.Rendering;
 /// pixels (720×1280, origin bottom-left), letterboxed into a 240×320 window: a quarter of the size, with bars of
 /// 30 pixels left and right.
 /// </summary>
-[Collection(OffscreenWindowCollection.Name)]
+[Collection(OffscreenCollection.Name)]
 public sealed class FrameRendererTests
 {
     private static readonly Color Background = Color.FromHex(0x202040);
@@ -115,12 +115,12 @@ public sealed class FrameRendererTests
     }
 
     // Pixels neither the background nor white: the shapes' edges blended into what is behind them.
-    private static int Blends(OffscreenWindow.Frame frame)
+    private static int Blends(Screenshot frame)
     {
         var bg = ShapePainter.ToRaylib(Background);
         int n = 0;
-        for (int y = 0; y < frame.H; y++)
-            for (int x = 0; x < frame.W; x++)
+        for (int y = 0; y < frame.Height; y++)
+            for (int x = 0; x < frame.Width; x++)
             {
                 var c = frame[x, y];
                 if (Math.Abs(c.R - bg.R) > 12 && c.R < 243) n++;
@@ -128,7 +128,7 @@ public sealed class FrameRendererTests
         return n;
     }
 
-    private OffscreenWindow.Frame PaintWithFont(DrawList list, bool softEdges = false)
+    private Screenshot PaintWithFont(DrawList list, bool softEdges = false)
     {
         Assert.True(_window.Ready, "no window could be opened");
         return _window.Run(() =>
@@ -159,9 +159,9 @@ public sealed class FrameRendererTests
 
     private static (byte, byte, byte) Rgb(RColor c) => (c.R, c.G, c.B);
 
-    private static void AssertColour(OffscreenWindow.Frame frame, Vector2 logical, uint hex) => AssertColour(frame, logical, Color.FromHex(hex));
+    private static void AssertColour(Screenshot frame, Vector2 logical, uint hex) => AssertColour(frame, logical, Color.FromHex(hex));
 
-    private static void AssertColour(OffscreenWindow.Frame frame, Vector2 logical, Color expected)
+    private static void AssertColour(Screenshot frame, Vector2 logical, Color expected)
     {
         var p = Box.ToWindow(logical);
         var got = frame[(int)p.X, (int)p.Y];
@@ -170,7 +170,7 @@ public sealed class FrameRendererTests
                     $"at logical {logical}: {Rgb(got)}, expected {Rgb(want)}");
     }
 
-    private static int CountNear(OffscreenWindow.Frame frame, Vector2 logical, int radius, Func<RColor, bool> match)
+    private static int CountNear(Screenshot frame, Vector2 logical, int radius, Func<RColor, bool> match)
     {
         var p = Box.ToWindow(logical);
         int n = 0;

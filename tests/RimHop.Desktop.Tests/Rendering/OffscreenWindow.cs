@@ -6,13 +6,6 @@ using RimHop.Desktop.Tests.EndToEnd;
 
 namespace RimHop.Desktop.Tests.Rendering;
 
-/// <summary>The painting tests share one window: raylib keeps one window per process.</summary>
-[CollectionDefinition(Name)]
-public sealed class OffscreenWindowCollection : ICollectionFixture<OffscreenWindow>
-{
-    public const string Name = "Offscreen window";
-}
-
 /// <summary>
 /// A raylib window of its own on a private virtual X server, for painting tests in this process. OpenGL answers
 /// only the thread that made the window, so everything that touches it goes through <see cref="Run{T}"/>.
@@ -73,12 +66,12 @@ public sealed partial class OffscreenWindow : IDisposable
     /// Paints one frame with <paramref name="paint"/> and reads it back before it is presented; call it on the
     /// window's thread, inside <see cref="Run{T}"/>.
     /// </summary>
-    public static Frame Capture(Action paint)
+    public static Screenshot Capture(Action paint)
     {
         Raylib.BeginDrawing();
         paint();
         var image = Raylib.LoadImageFromScreen();
-        var frame = new Frame(image);
+        var frame = new Screenshot(image);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
         return frame;
@@ -103,25 +96,4 @@ public sealed partial class OffscreenWindow : IDisposable
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
-
-    /// <summary>A frame read back: window pixels, origin at the top-left.</summary>
-    public sealed class Frame
-    {
-        private readonly Color[] _pixels;
-
-        internal unsafe Frame(Image image)
-        {
-            W = image.Width;
-            H = image.Height;
-            _pixels = new Color[W * H];
-            var colors = Raylib.LoadImageColors(image);
-            new ReadOnlySpan<Color>(colors, W * H).CopyTo(_pixels);
-            Raylib.UnloadImageColors(colors);
-        }
-
-        public int W { get; }
-        public int H { get; }
-
-        public Color this[int x, int y] => _pixels[y * W + x];
-    }
 }
