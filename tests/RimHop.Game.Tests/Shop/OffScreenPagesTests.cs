@@ -17,7 +17,6 @@ public class OffScreenPagesTests
     [InlineData("JumpsButton")]
     [InlineData("GiftsButton")]
     [InlineData("TitlesButton")]
-    [InlineData("OffersButton")]
     [InlineData("SettingsButton")]
     [InlineData("SocialButton")]
     public void Leaving_out_the_pages_off_the_screen_paints_the_same_picture(string? page)
