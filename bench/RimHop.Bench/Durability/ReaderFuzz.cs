@@ -154,7 +154,7 @@ public sealed class ReaderFuzz
             store.Flush();
             var again = new FilePreferenceStore(PrefsPath, new MemoryLog(), new ManualClock(), files);
             if (again.BackupPath is not null) Find("a preference file that read did not read back after a flush", input);
-            else if (!SameValues(store.Values, again.Values)) Find("a preference file read back with other values after a flush", input);
+            else if (!SameValues(store.Contents, again.Contents)) Find("a preference file read back with other values after a flush", input);
         }
         catch (Exception e)
         {
@@ -224,8 +224,11 @@ public sealed class ReaderFuzz
         }
     }
 
-    private static bool SameValues(IReadOnlyDictionary<string, object> a, IReadOnlyDictionary<string, object> b) =>
-        a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out var v) && v.Equals(p.Value));
+    private static bool SameValues(IEnumerable<KeyValuePair<string, object>> a, IEnumerable<KeyValuePair<string, object>> b)
+    {
+        var other = b.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        return a.Count() == other.Count && a.All(p => other.TryGetValue(p.Key, out var v) && v.Equals(p.Value));
+    }
 
     // Reading may take a few times the input and a fixed amount besides, never more.
     private void Measure(long before, int inputLength, string what)

@@ -15,12 +15,16 @@ public sealed partial record DesktopSettings
     /// <summary>False: no page is ever opened, as on a machine without a browser (the game shows the address instead).</summary>
     public bool OpenPages { get; init; } = true;
 
+    /// <summary>True: every session is written to the data folder as it is played (session.rimhop), to replay it.</summary>
+    public bool RecordAlways { get; init; }
+
     /// <returns>the settings with the section read, or null when the section is not one of these</returns>
     private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, string name, JsonElement section, Problems problems) => name switch
     {
         "links" => settings with { Links = ReadLinks(section, problems) },
         "social" => settings with { Social = ReadSocial(section, problems) },
         "web" => settings with { OpenPages = ReadWeb(section, problems) },
+        "replay" => settings with { RecordAlways = ReadReplay(section, problems) },
         _ => null,
     };
 
@@ -46,14 +50,16 @@ public sealed partial record DesktopSettings
             _ => null,
         });
 
-    private sealed record Web(bool OpenPages = true);
+    private sealed record Switch(bool On);
 
-    private static bool ReadWeb(JsonElement section, Problems problems) =>
-        ReadSection(section, "web", new Web(), problems, (web, key, v, name) => key switch
-        {
-            "openPages" => web with { OpenPages = Bool(v, name, web.OpenPages, problems) },
-            _ => null,
-        }).OpenPages;
+    private static bool ReadWeb(JsonElement section, Problems problems) => ReadSwitch(section, "web", "openPages", true, problems);
+
+    private static bool ReadReplay(JsonElement section, Problems problems) => ReadSwitch(section, "replay", "recordAlways", false, problems);
+
+    // A section with one switch in it.
+    private static bool ReadSwitch(JsonElement section, string sectionName, string switchName, bool fallback, Problems problems) =>
+        ReadSection(section, sectionName, new Switch(fallback), problems,
+            (s, key, v, name) => key == switchName ? s with { On = Bool(v, name, s.On, problems) } : null).On;
 
     private static string Address(JsonElement v, string name, string fallback, Problems problems)
     {

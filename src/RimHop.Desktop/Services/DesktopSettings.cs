@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using RimHop.Content.Ads;
 using RimHop.Content.Menu;
@@ -57,21 +58,42 @@ public sealed partial record DesktopSettings
             return Unreadable(log, path, $"it cannot be read: {e.Message}");
         }
 
-        ReadOnlyMemory<byte> text = bytes;
-        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..]; // a byte-order mark
-        var problems = new Problems(path, log);
-        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
-            problems.LeaveAsItIs("it holds bytes that are not UTF-8 text");
+        return FromBytes(bytes, path, log);
+    }
+
+    /// <summary>The settings file's text as it was read, when it was text; a recorded session keeps it.</summary>
+    public string? Source { get; init; }
+
+    /// <summary>Reads settings from a settings file's text, as <see cref="Load"/> reads the file (a replay uses it).</summary>
+    public static DesktopSettings FromText(string text, string source, ILog log) => FromBytes(Encoding.UTF8.GetBytes(text), source, log);
+
+    private static DesktopSettings FromBytes(byte[] bytes, string path, ILog log)
+    {
+        string? text = null;
         try
         {
-            using var document = JsonDocument.Parse(text, s_json);
-            return Read(document.RootElement, problems) with { LeaveFileAsItIs = problems.Untouchable };
+            text = s_strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            // Not text throughout: each value that is not is named below, and the file is not written back.
+        }
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..]; // a byte-order mark
+        var problems = new Problems(path, log);
+        if (text is null) problems.LeaveAsItIs("it holds bytes that are not UTF-8 text");
+        try
+        {
+            using var document = JsonDocument.Parse(json, s_json);
+            return Read(document.RootElement, problems) with { LeaveFileAsItIs = problems.Untouchable, Source = text };
         }
         catch (JsonException e)
         {
-            return Unreadable(log, path, $"it is not JSON: {e.Message}");
+            return Unreadable(log, path, $"it is not JSON: {e.Message}") with { Source = text };
         }
     }
+
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static DesktopSettings Unreadable(ILog log, string path, string why)
     {
@@ -95,6 +117,7 @@ public sealed partial record DesktopSettings
                 if (key == "ads") settings = settings with { Ads = ReadAds(section, problems) };
                 else if (key == WindowSection) settings = settings with { Window = ReadWindow(section, problems) };
                 else if (key == GiftsSection) settings = settings with { Gifts = ReadGifts(section, problems) };
+                else if (key == GraphicsSection) settings = settings with { AntiAliasing = ReadGraphics(section, problems) };
                 else if (ReadOutsideWorld(settings, key, section, problems) is { } read) settings = read;
                 else problems.Report(key, "is not a setting the game knows", null);
             }

@@ -143,7 +143,7 @@ public sealed class CanvasManager : ServiceHelper
             .OnComplete(() =>
             {
                 buttonSetting.Interactable = true;
-                Log.Info("CALL THE ANIMATION HERE");
+                Log.Debug("CALL THE ANIMATION HERE");
             });
     }
 
@@ -203,6 +203,7 @@ public sealed class CanvasManager : ServiceHelper
         Util.SetLastLevelPlayed(level);
         ButtonLogic();
         gameManager.CreateGame(level);
+        Log.Info($"Level {gameManager.Level} is built; it takes presses from now on.");
     }
 
     /// <summary>
