@@ -216,7 +216,7 @@ public sealed class ReaderFuzz
             if (!RimHop.Desktop.Services.WindowSettingsFile.Save(_settingsDir, saved, new MemoryLog())) return; // left as it is, with its line
             var again = RimHop.Desktop.Services.DesktopSettings.Load(_settingsDir, new MemoryLog());
             if (again.Window != saved) Find("the window written to a settings file did not read back", input);
-            if (again with { Window = settings.Window } != settings) Find("a settings file read back with other values after the window was written", input);
+            if (again with { Window = settings.Window, Source = settings.Source } != settings) Find("a settings file read back with other values after the window was written", input);
         }
         catch (Exception e)
         {
