@@ -119,17 +119,12 @@ public static class Program
         int startScene = scene;
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settingsRead.GetAwaiter().GetResult()) : StartReplay(recording, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        // Opening the device (probing the sound system) is slow too, so it runs on a worker beside the window's
-        // opening; raylib's own log is set to warnings first, whichever of the two starts first. Paths from the
-        // command line are taken whole now: the working folder changes for a moment as the window opens.
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        string? audioTrace = options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null;
-        var audioStarting = Task.Run(() => new Audio.RaylibAudioBackend(log, audioTrace));
+        // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
+        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         var started = starting.GetAwaiter().GetResult();
-        var audio = audioStarting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
         runtime.MakeCurrent();
