@@ -92,6 +92,26 @@ public class ReplayWindowTests
             $"{new FileInfo(session).Length} bytes for {recording.Frames.Count} frames");
     }
 
+    [WindowFact]
+    public void A_session_watched_in_the_window_at_four_times_the_speed_plays_to_its_end_and_matches()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-watch-").FullName;
+        string file = Path.Combine(AppContext.BaseDirectory, "Replay", "Corpus", "menu-purchase" + SessionFile.Extension);
+        int frames = SessionFile.Read(file).Frames.Count;
+        string driver = """
+            sleep 1
+            xdotool mousemove --window "$WID" 270 480; xdotool keydown 4; sleep 0.1; xdotool keyup 4
+            """;
+        var (code, output) = VirtualDisplay.Run($"--data-dir \"{Path.Combine(dir, "data")}\" --replay \"{file}\" --force", driver, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains($"replay matches ({frames} frames)", output);
+        Assert.False(File.Exists(Path.Combine(dir, "data", Program.PreferencesFileName)), "the replay wrote a preference file");
+        Assert.Contains("Replay speed x4.", output);
+        var painted = System.Text.RegularExpressions.Regex.Match(output, $@"Watched {frames} recorded frames in (\d+) painted frames");
+        Assert.True(painted.Success, output);
+        Assert.True(int.Parse(painted.Groups[1].Value, CultureInfo.InvariantCulture) < frames / 2, painted.Value);
+    }
+
     private sealed record Seen(int DeltaTimes, bool SkinBought, SortedSet<int> Levels, bool GameOver);
 
     private static Seen Watch(SessionRecording recording)
