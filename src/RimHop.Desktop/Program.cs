@@ -1,3 +1,4 @@
+using RimHop.Content.About;
 using RimHop.Content.Scenes;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
@@ -27,6 +28,11 @@ public static class Program
         if (options.Help)
         {
             System.Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            System.Console.WriteLine(GameVersion.Banner);
             return 0;
         }
         if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
@@ -77,7 +83,8 @@ public static class Program
         }
 
         LogFiles.Rotate(dataDir);
-        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
+        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
+                                    header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         if (DisplayCheck.Missing() is { } noDisplay)

@@ -32,6 +32,7 @@ internal static class SettingsPage
         menu.Fullscreen = Switch(Row(page, "FullscreenRow", -68, "FULLSCREEN"), "FullscreenSwitch");
         menu.Reset = MenuUi.Button(page, "ResetButton", "RESET PROGRESS", new Vector2(0, -170), new Vector2(220, 44), Palette.Coral, 15f);
         Ui.Text(page, "ResetNote", "Sound and volumes are kept.", Ui.Centre, new Vector2(0, -206), new Vector2(300, 18), 10f, MenuValues.Muted);
+        Ui.Text(page, "Version", About.GameVersion.Label, Ui.Centre, new Vector2(0, -292), new Vector2(200, 14), 9f, MenuValues.Muted);
 
         // The confirmation covers the page, so neither a click nor the keyboard reaches the page behind it.
         var confirm = Ui.Element(page, "ResetConfirm", Ui.Centre, Vector2.Zero, MenuValues.PageSize);

@@ -31,6 +31,7 @@ public static class OptionParser
           --offline          no advert ever becomes ready (as without a connection)
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
+          --version          print the game's version
           --help             print this text
         """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
 
@@ -81,6 +82,9 @@ public static class OptionParser
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -21,6 +21,9 @@ public sealed record Options
     public ulong? Seed { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Write every sound request with its time on the audio clock to this file.</summary>
     public string? AudioTrace { get; init; }
 

@@ -6,7 +6,7 @@ using RimHop.Platform.Input;
 namespace RimHop.Desktop.Input;
 
 /// <summary>
-/// Turns raylib's polled input into the engine's event queue. Raylib keeps only the state at each poll, so a
+/// Turns raylib's polled input (through <see cref="IRawInput"/>) into the engine's event queue. Raylib keeps only the state at each poll, so a
 /// press and a release that land in one poll cancel out. The window loop therefore polls about every
 /// millisecond between frames and records every change it sees as an event; the engine then delivers a
 /// press and a release that fell within one frame as a press followed by a release. Keys are read through
@@ -38,6 +38,7 @@ public sealed class RaylibInputPoller
     private static readonly Key[] s_jumpKeys = [Key.Space, Key.Up, Key.PadA, Key.PadB, Key.PadX, Key.PadY];
 
     private readonly InputState _input;
+    private readonly IRawInput _raw;
     private readonly bool[] _keyDown = new bool[s_keys.Length];
     private readonly bool[] _padDown = new bool[s_pad.Length];
     private readonly HashSet<Key> _held = new();
@@ -47,7 +48,12 @@ public sealed class RaylibInputPoller
 
     private int _fullscreenToggles;
 
-    public RaylibInputPoller(InputState input) => _input = input;
+    /// <param name="raw">where the input is read; raylib's unless a test gives its own</param>
+    public RaylibInputPoller(InputState input, IRawInput? raw = null)
+    {
+        _input = input;
+        _raw = raw ?? RaylibRawInput.Instance;
+    }
 
     /// <summary>Whether F11 or Alt+Enter was pressed an odd number of times since the last call.</summary>
     public bool TakeFullscreenToggle()
@@ -60,7 +66,7 @@ public sealed class RaylibInputPoller
     /// <summary>Reads raylib's current state after a poll of window events and queues what changed.</summary>
     public void Sample(in Letterbox box)
     {
-        var logical = box.ToLogical(Raylib.GetMousePosition());
+        var logical = box.ToLogical(_raw.MousePosition);
         if (logical != _lastLogical)
         {
             _lastLogical = logical;
@@ -68,7 +74,7 @@ public sealed class RaylibInputPoller
         }
 
         // Keys pressed since the last poll, even if already released again.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        for (int k = _raw.NextKeyPressed(); k != 0; k = _raw.NextKeyPressed())
         {
             if (k == (int)KeyboardKey.F11 || IsWindowKey((KeyboardKey)k)) _fullscreenToggles++;
             int idx = Array.FindIndex(s_keys, e => (int)e.Raylib == k);
@@ -81,19 +87,19 @@ public sealed class RaylibInputPoller
         }
         for (int i = 0; i < s_keys.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(s_keys[i].Raylib) && !(IsWindowKey(s_keys[i].Raylib) && !_keyDown[i]);
+            bool down = _raw.IsKeyDown(s_keys[i].Raylib) && !(IsWindowKey(s_keys[i].Raylib) && !_keyDown[i]);
             if (down != _keyDown[i]) KeyChanged(i, down);
         }
-        bool pad = Raylib.IsGamepadAvailable(0);
+        bool pad = _raw.IsPadAvailable;
         for (int i = 0; i < s_pad.Length; i++)
         {
-            bool down = pad && Raylib.IsGamepadButtonDown(0, s_pad[i].Raylib);
+            bool down = pad && _raw.IsPadButtonDown(s_pad[i].Raylib);
             if (down == _padDown[i]) continue;
             _padDown[i] = down;
             Changed(s_pad[i].Engine, down);
         }
 
-        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool mouse = _raw.IsMouseDown;
         if (mouse != _mouseDown)
         {
             _mouseDown = mouse;
@@ -105,8 +111,8 @@ public sealed class RaylibInputPoller
         KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
     // Enter pressed with Alt held is the window's fullscreen switch.
-    private static bool IsWindowKey(KeyboardKey key) =>
-        key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+    private bool IsWindowKey(KeyboardKey key) =>
+        key == KeyboardKey.Enter && (_raw.IsKeyDown(KeyboardKey.LeftAlt) || _raw.IsKeyDown(KeyboardKey.RightAlt));
 
     private void KeyChanged(int index, bool down)
     {

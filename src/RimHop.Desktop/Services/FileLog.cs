@@ -15,13 +15,16 @@ public sealed class FileLog : ILog, IDisposable
     private StreamWriter? _file;
     private bool _failed;
 
-    public FileLog(string path, bool echoToStandardError = true)
+    /// <param name="header">a line the file opens with (the program's name and version), not echoed: standard error
+    /// carries only what happens</param>
+    public FileLog(string path, bool echoToStandardError = true, string? header = null)
     {
         _path = path;
         _echo = echoToStandardError;
         try
         {
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (header is not null) _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [info] {header}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

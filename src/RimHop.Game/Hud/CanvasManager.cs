@@ -200,6 +200,7 @@ public sealed class CanvasManager : ServiceHelper
         Util.SetLastLevelPlayed(level);
         ButtonLogic();
         gameManager.CreateGame(level);
+        Log.Info($"Level {gameManager.Level} is built; it takes presses from now on.");
     }
 
     public void PlayNextLevel()

@@ -33,6 +33,18 @@ public sealed class HeadlessHost : GameHost
         }
     }
 
+    /// <summary>Steps one frame at a time until the condition holds after a frame; returns the frames stepped.</summary>
+    /// <exception cref="TimeoutException">the condition did not hold within <paramref name="maxFrames"/> frames</exception>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (condition()) return i;
+        }
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+    }
+
     /// <summary>Steps whole frames until at least this many seconds of real time have passed.</summary>
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 

@@ -74,6 +74,17 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void Version_prints_the_games_version_and_nothing_else_and_starts_no_game()
+    {
+        string data = Directory.CreateTempSubdirectory("rimhop-cli-version-").FullName;
+        var run = ProgramRun.Start($"--version --data-dir \"{data}\"");
+        Assert.Equal(0, run.Code);
+        Assert.Equal($"RimHop {Content.About.GameVersion.Text}\n", run.Stdout);
+        Assert.Matches(@"^\d+\.\d+\.\d+", Content.About.GameVersion.Text);
+        Assert.Empty(Directory.GetFiles(data));
+    }
+
+    [Fact]
     public void Help_lists_the_scenes_that_exist_and_an_unknown_scene_is_told_them()
     {
         var help = ProgramRun.Start("--help");

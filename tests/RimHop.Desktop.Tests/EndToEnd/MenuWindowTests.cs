@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace RimHop.Desktop.Tests.EndToEnd;
 
 [Collection(WindowCollection.Name)]
@@ -14,7 +12,7 @@ public class MenuWindowTests
 
         // The window is three quarters of the 720x1280 screen; PLAY sits at (360, 704) from the top.
         string driver = """
-            sleep 2
+            wait_started
             xdotool mousemove --window "$WID" 270 528
             sleep 0.2
             xdotool mousedown 1
@@ -30,18 +28,7 @@ public class MenuWindowTests
         Assert.Contains("entered fadecomplete", log);
 
         // By the last frame the play scene's level label is up at the top centre.
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            int bright = 0;
-            for (int x = 200; x < 340; x++)
-                for (int y = 30; y < 70; y++)
-                    if (Raylib.GetImageColor(image, x, y).R > 200) bright++;
-            Assert.True(bright > 50, $"no level label: the play scene did not come up ({bright} bright pixels)");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        int bright = Screenshot.Load(shot).LevelLabelPixels;
+        Assert.True(bright > 50, $"no level label: the play scene did not come up ({bright} bright pixels)");
     }
 }

@@ -117,15 +117,7 @@ internal sealed class MenuFixture
         Step();
     }
 
-    public int StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (condition()) return i;
-        }
-        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames");
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
     /// <summary>Item <paramref name="index"/>'s button on a shop page.</summary>
     public Button Item(ItemKind kind, int index) => Panel(kind).GetChild(index).SceneObject.GetRequiredComponent<Button>();
