@@ -73,9 +73,9 @@ public static class Program
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
         // content ready.
-        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.Scene, out string? why), why));
+        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
         string? sceneError = null;
-        int? scene = options.Scene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
+        int? scene = options.StartScene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
         if (scene is null)
         {
             System.Console.Error.WriteLine($"RimHop: {sceneError}");
@@ -84,7 +84,10 @@ public static class Program
 
         LogFiles.Rotate(dataDir);
         using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
-                                    header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
+                                    header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})")
+        {
+            Verbose = options.Verbose,
+        };
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         if (DisplayCheck.Missing() is { } noDisplay)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Game.Shop;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -21,7 +22,7 @@ internal static class SettingsPage
     public static Parts Build(SceneObject container, Button open)
     {
 
-        var page = MenuUi.Page(container, "Settings", MenuValues.SettingsPage);
+        var page = MenuUi.Page(container, "Settings", ShopScript1.SettingsTarget);
         MenuUi.Title(page, "SETTINGS", Palette.Mint);
         var back = MenuUi.Back(page);
         var menu = page.AddComponent<SettingsMenu>();

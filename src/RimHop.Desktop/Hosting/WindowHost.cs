@@ -73,7 +73,7 @@ internal sealed class WindowHost : GameHost
             return 1;
         }
 
-        var poller = new RaylibInputPoller(Runtime.Input);
+        using var poller = new RaylibInputPoller(Runtime.Input, rawButtons: true);
         var renderer = new FrameRenderer();
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();

@@ -5,7 +5,7 @@ namespace RimHop.Desktop.Services;
 /// <summary>
 /// The debug log of the desktop program: a file in the data folder, and standard error. A file that cannot be
 /// written (a full disk, a read-only folder) never stops the game: the lines still reach standard error, and
-/// standard error is told once.
+/// standard error is told once. The game's own tracing lines are written only when the log is verbose.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -30,6 +30,14 @@ public sealed class FileLog : ILog, IDisposable
         {
             Failed(e);
         }
+    }
+
+    /// <summary>Whether tracing lines are written too (<c>--verbose</c>).</summary>
+    public bool Verbose { get; set; }
+
+    public void Debug(string line)
+    {
+        if (Verbose) Write("debug", line);
     }
 
     public void Info(string line) => Write("info", line);

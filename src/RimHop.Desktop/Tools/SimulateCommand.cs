@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RimHop.Content.Simulation;
+using RimHop.Game.Play;
 
 namespace RimHop.Desktop.Tools;
 
@@ -95,9 +96,9 @@ public static class SimulateCommand
             switch (args[i])
             {
                 case "--levels":
-                    if (!LevelRange.TryParse(value, out first, out last))
+                    if (!LevelRange.TryParse(value, Level.maxLevel, out first, out last))
                     {
-                        error = $"--levels needs {LevelRange.Rule}.";
+                        error = $"--levels needs {LevelRange.Rule(Level.maxLevel)}.";
                         return false;
                     }
                     haveLevels = true;

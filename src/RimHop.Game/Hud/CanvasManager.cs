@@ -141,7 +141,7 @@ public sealed class CanvasManager : ServiceHelper
             .OnComplete(() =>
             {
                 buttonSetting.Interactable = true;
-                Log.Info("CALL THE ANIMATION HERE");
+                Log.Debug("CALL THE ANIMATION HERE");
             });
     }
 
