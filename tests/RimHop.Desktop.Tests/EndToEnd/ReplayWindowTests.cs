@@ -32,8 +32,8 @@ public class ReplayWindowTests
         var at = ButtonsInTheWindow();
         string Click(string name) => $"xdotool mousemove --window \"$WID\" {at[name]}; sleep 0.15; xdotool mousedown 1; sleep 0.06; xdotool mouseup 1";
         // The shop: the skins page, a skin tried on and bought, its congratulation closed, back to the main menu,
-        // PLAY. Level 1's one square is on the rim: holding space wins it. Level 2 is then held on (pressed
-        // again every few seconds) until a deadly square ends an attempt, which the store shows at once;
+        // PLAY. Level 1's one square is on the rim: holding space wins it. From level 2 on the hero jumps, short
+        // and long, until a deadly square ends an attempt, which the store shows at once;
         // CONTINUE plays the video and the countdown, a few more jumps, and SIGTERM closes the window.
         string driver = $$"""
             PREFS="{{prefs}}"
@@ -55,11 +55,11 @@ public class ReplayWindowTests
             wait_for '"LEVEL_PLAYED": 2' 250
             xdotool keyup space
             sleep 4
-            for attempt in 1 2 3 4 5 6 7 8; do
+            for jump in $(seq 60); do
               xdotool keydown space
-              if wait_for '"COUNTGAMEOVER": [1-9]' 50; then break; fi
+              if wait_for '"COUNTGAMEOVER": [1-9]' $((jump % 3 == 0 ? 25 : 6)); then break; fi
               xdotool keyup space
-              sleep 0.4
+              if wait_for '"COUNTGAMEOVER": [1-9]' 3; then break; fi
             done
             xdotool keyup space
             sleep 2
