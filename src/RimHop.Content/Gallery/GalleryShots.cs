@@ -111,7 +111,7 @@ public static class GalleryShots
     private static void AddGifts(List<Shot> shots)
     {
         shots.Add(new("gifts-ready", Menu, OpenGifts));
-        shots.Add(new("gifts-waiting", Menu with { Store = TakenAgo(TimeSpan.FromHours(1)) }, OpenGifts));
+        shots.Add(new("gifts-waiting", Menu with { Store = TakenAgo(TimeSpan.FromMinutes(10)) }, OpenGifts));
         shots.Add(new("gifts-free-chest-paid", Menu, s =>
         {
             OpenGifts(s);
