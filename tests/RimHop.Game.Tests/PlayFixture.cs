@@ -61,15 +61,7 @@ internal sealed class PlayFixture
     public void Seconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Steps until the condition holds; fails after a generous number of frames.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (condition()) return i;
-        }
-        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames");
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
     /// <summary>Until the canvas has started the stored level (0.1 s after the scene starts).</summary>
     public void UntilLevelBuilt() => StepUntil(() => Dots.Count > 0);

@@ -9,6 +9,7 @@ public static class OptionParser
     public static string Usage { get; } = """
         Usage: RimHop [options]
                RimHop level N|A-B [--seed S] [--game-overs G]
+               RimHop replay FILE [--force]
                RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]
                RimHop gallery DIR [--only NAME,NAME...]
 
@@ -24,16 +25,21 @@ public static class OptionParser
           --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
           --audio-trace FILE write each sound request with its time on the audio clock
+          --record FILE      also write the session to FILE as it is played, to replay it
+          --replay FILE      watch a recorded session in the window (keys 1, 2, 4: speed x1, x2, x4)
+          --force            with --replay, play a session recorded by another version
           --offline          no advert ever becomes ready (as without a connection)
+          --verbose          also write the game's own tracing lines to the log
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
+          --version          print the game's version
           --help             print this text
         """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
 
     private static string SceneLines() => string.Join("\n", Content.Scenes.SceneCatalog.All.Select(
         s => string.Create(CultureInfo.InvariantCulture, $"                       {s.Index,-4}{s.Name,-10}{s.About}")));
 
-    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate", "gallery" };
+    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate", "gallery", "replay" };
 
     /// <summary>Parses the arguments; on failure returns null and a message for the player.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -59,11 +65,30 @@ public static class OptionParser
                 case "--offline":
                     o = o with { Offline = true };
                     break;
+                case "--force":
+                    o = o with { Force = true };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail(out error, "--record needs a file name.");
+                    o = o with { Record = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a session file.");
+                    o = o with { Replay = replay };
+                    break;
                 case "--stats":
                     o = o with { Stats = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--data-dir":
                     var dir = Value();
@@ -109,6 +134,9 @@ public static class OptionParser
             }
             i++;
         }
+        if (o.Replay is not null && (o.Record is not null || o.Level is not null || o.Seed is not null || o.Scene is not null || o.Offline))
+            return Fail(out error, "--replay plays the session as it was recorded: --record, --level, --seed, --scene and --offline do not go with it.");
+        if (o.Force && o.Replay is null) return Fail(out error, "--force goes with --replay FILE.");
         if (o.ScreenshotEvery > 0 && o.Screenshot is null) return Fail(out error, "--screenshot-every needs --screenshot FILE too.");
         return o;
     }

@@ -3,6 +3,7 @@ using RimHop.Desktop.Input;
 using RimHop.Desktop.Rendering;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Rendering;
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
@@ -30,6 +31,12 @@ internal sealed class WindowHost : GameHost
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
 
+    /// <summary>A recorded session to watch instead of play: it gives each frame's input and delta time; null: play.</summary>
+    public SessionReplayer? Replay { get; set; }
+
+    /// <summary>Recorded frames a painted frame plays while watching a replay: 1, 2 or 4 (keys 1, 2, 4).</summary>
+    public int ReplaySpeed { get; private set; } = 1;
+
     /// <summary>Times every frame and prints the figures when the window closes (<c>--stats</c>); null: not kept.</summary>
     public FrameStats? Stats { get; set; }
 
@@ -37,13 +44,29 @@ internal sealed class WindowHost : GameHost
     /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
     /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread.
     /// </summary>
-    public static bool Open(ScreenInfo screen)
+    /// <param name="multisample">a frame of four samples a pixel (see <see cref="AntiAliasingChoice"/>)</param>
+    /// <param name="screenshots">where F12 writes raylib's own screenshots: raylib takes the working folder at the
+    /// moment the window opens, so it is that folder for that moment; null leaves the working folder</param>
+    public static bool Open(ScreenInfo screen, bool multisample = true, string? screenshots = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vertical sync where the display gives it; under a virtual display it does not hold frames back, and the
         // frame pacer keeps the rate either way.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        string? workingFolder = null;
+        if (screenshots is not null)
+        {
+            workingFolder = Directory.GetCurrentDirectory();
+            Directory.SetCurrentDirectory(screenshots);
+        }
+        try
+        {
+            Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
+        }
+        finally
+        {
+            if (workingFolder is not null) Directory.SetCurrentDirectory(workingFolder);
+        }
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(screen.Width / 4, screen.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -64,12 +87,13 @@ internal sealed class WindowHost : GameHost
             return 1;
         }
 
-        var poller = new RaylibInputPoller(Runtime.Input);
+        using var poller = new RaylibInputPoller(Runtime.Input, rawButtons: true);
         var renderer = new FrameRenderer();
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
         var pacer = new FramePacer();
-        LoadStartScene(startScene);
+        if (Replay is null) LoadStartScene(startScene);
+        else Replay.Start();
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
 
         var stats = Stats;
@@ -77,15 +101,25 @@ internal sealed class WindowHost : GameHost
         {
             stats?.FrameStarted();
             var box = new Letterbox(screen.Width, screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            poller.Sample(box);
+            if (Replay is not null)
+            {
+                stats?.Begin(FrameStats.Part.Step);
+                bool more = StepReplay(Replay);
+                stats?.End(FrameStats.Part.Step);
+                if (!more) break;
+            }
+            else
+            {
+                poller.Sample(box);
+                if (Mode is not null) Mode.Frame(this, poller.TakeFullscreenToggle());
+                else if (Raylib.IsWindowMinimized()) Pause();
+                else Resume();
 
-            if (Mode is not null) Mode.Frame(this, poller.TakeFullscreenToggle());
-            else if (Raylib.IsWindowMinimized()) Pause();
-            else Resume();
-
-            stats?.Begin(FrameStats.Part.Step);
-            StepFrame(pacer.BeginFrame());
-            stats?.End(FrameStats.Part.Step);
+                stats?.Begin(FrameStats.Part.Step);
+                // Whole microseconds: far finer than anything the game can tell, and what a recorded session keeps in two bytes.
+                StepFrame(FrameCodec.FromMicroseconds((long)Math.Round(pacer.BeginFrame() * 1e6)));
+                stats?.End(FrameStats.Part.Step);
+            }
             stats?.Begin(FrameStats.Part.BuildDrawList);
             Runtime.BuildDrawList(list);
             stats?.End(FrameStats.Part.BuildDrawList);
@@ -104,15 +138,21 @@ internal sealed class WindowHost : GameHost
             LatchCloseRequest();
             if (last) break;
 
-            poller.Sample(box);
+            if (Replay is null) poller.Sample(box);
             pacer.WaitForNextFrame(Runtime.Time.TargetFrameRate, () =>
             {
                 Raylib.PollInputEvents();
                 LatchCloseRequest();
-                poller.Sample(box);
+                if (Replay is null) poller.Sample(box);
             });
         }
 
+        if (Replay is not null)
+        {
+            string result = Replay.Result.ToString();
+            _log.Info(result);
+            System.Console.WriteLine(result);
+        }
         Close();
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
@@ -122,6 +162,17 @@ internal sealed class WindowHost : GameHost
             $"Window closed after {FrameCount} frames in {seconds:F1} s ({(seconds > 0 ? FrameCount / seconds : 0):F1} frames a second)."));
         if (stats is not null) System.Console.WriteLine(stats.Report(pacer.Skipped));
         return 0;
+    }
+
+    // Watching a replay: the keys 1, 2 and 4 set how many recorded frames each painted frame plays. False at the end.
+    private bool StepReplay(SessionReplayer replay)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.One)) ReplaySpeed = 1;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Two)) ReplaySpeed = 2;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Four)) ReplaySpeed = 4;
+        for (int i = 0; i < ReplaySpeed; i++)
+            if (!replay.Step()) return false;
+        return true;
     }
 
     // Raylib forgets a close request (the title bar's close button, the window manager's delete message) at its
@@ -148,6 +199,11 @@ internal sealed class WindowHost : GameHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _log.Error($"Could not save the screenshot to {path}: {e.Message}");
+            return;
+        }
+        if (ScreenshotTarget.Refusal(full) is { } refused)
+        {
+            _log.Error($"Could not save the screenshot: {refused}.");
             return;
         }
         var image = Raylib.LoadImageFromScreen();

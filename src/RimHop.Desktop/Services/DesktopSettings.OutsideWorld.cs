@@ -15,12 +15,16 @@ public sealed partial record DesktopSettings
     /// <summary>False: no page is ever opened, as on a machine without a browser (the game shows the address instead).</summary>
     public bool OpenPages { get; init; } = true;
 
+    /// <summary>True: every session is written to the data folder as it is played (session.rimhop), to replay it.</summary>
+    public bool RecordAlways { get; init; }
+
     /// <returns>the settings with the section read, or null when the section is not one of these</returns>
-    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, JsonProperty section, Problems problems) => section.Name switch
+    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, string name, JsonElement section, Problems problems) => name switch
     {
-        "links" => settings with { Links = ReadLinks(section.Value, problems) },
-        "social" => settings with { Social = ReadSocial(section.Value, problems) },
-        "web" => settings with { OpenPages = ReadWeb(section.Value, problems) },
+        "links" => settings with { Links = ReadLinks(section, problems) },
+        "social" => settings with { Social = ReadSocial(section, problems) },
+        "web" => settings with { OpenPages = ReadWeb(section, problems) },
+        "replay" => settings with { RecordAlways = ReadReplay(section, problems) },
         _ => null,
     };
 
@@ -46,17 +50,16 @@ public sealed partial record DesktopSettings
             _ => null,
         });
 
-    private static bool ReadWeb(JsonElement section, Problems problems)
-    {
-        bool open = true;
-        if (!IsSection(section, "web", problems)) return open;
-        foreach (var value in section.EnumerateObject())
-        {
-            if (value.Name == "openPages") open = Bool(value.Value, "web.openPages", open, problems);
-            else Ignored(open, "web." + value.Name, problems);
-        }
-        return open;
-    }
+    private sealed record Switch(bool On);
+
+    private static bool ReadWeb(JsonElement section, Problems problems) => ReadSwitch(section, "web", "openPages", true, problems);
+
+    private static bool ReadReplay(JsonElement section, Problems problems) => ReadSwitch(section, "replay", "recordAlways", false, problems);
+
+    // A section with one switch in it.
+    private static bool ReadSwitch(JsonElement section, string sectionName, string switchName, bool fallback, Problems problems) =>
+        ReadSection(section, sectionName, new Switch(fallback), problems,
+            (s, key, v, name) => key == switchName ? s with { On = Bool(v, name, s.On, problems) } : null).On;
 
     private static string Address(JsonElement v, string name, string fallback, Problems problems)
     {

@@ -70,8 +70,8 @@ public sealed class SoundManager : ServiceHelper
 
     private void PlayVaried(AudioClip clip, float pitch)
     {
-        float spread = Rng.Range(-PitchSpread, PitchSpread);
-        a.PlayOneShot(clip, Rng.Range(QuietestLevel, 1f), pitch * (1f + spread));
+        float spread = Runtime.CueRng.Range(-PitchSpread, PitchSpread);
+        a.PlayOneShot(clip, Runtime.CueRng.Range(QuietestLevel, 1f), pitch * (1f + spread));
     }
 
     private void Play(AudioClip? clip)

@@ -24,12 +24,19 @@ public sealed partial class Runtime
     private readonly List<SceneObject> _pendingDestroy = new();
     private object?[] _statics = new object?[16];
     private bool _componentsDirty;
+    private bool _stepping;
+    private bool _flushAtFrameEnd;
+    private int _registrations;
+    private (int Switches, int Registrations) _startsCheckedAt = (-1, -1);
 
     public Runtime(ServiceRegistry? services = null, ulong? seed = null, ScreenInfo? screen = null)
     {
         Services = services ?? new ServiceRegistry();
         Time = new Time();
-        Rng = new Rng(seed ?? (ulong)Services.Clock.Ticks);
+        Seed = seed ?? (ulong)Services.Clock.Ticks;
+        Rng = new Rng(Seed);
+        EffectsRng = new Rng(Seed ^ EffectsSalt);
+        CueRng = new Rng(Seed ^ CueSalt);
         Screen = screen ?? new ScreenInfo();
         Input = new InputState(Screen);
         Physics = new PhysicsWorld();
@@ -46,7 +53,22 @@ public sealed partial class Runtime
 
     public Time Time { get; }
     public InputState Input { get; }
+    /// <summary>The seed the random sources started from (a recorded session keeps it).</summary>
+    public ulong Seed { get; }
+
+    /// <summary>The game's random source: levels, turns, prizes — everything the rules draw.</summary>
     public Rng Rng { get; }
+
+    /// <summary>
+    /// What only shows draws from here: particles, shakes, the background's colours and turns. A change to how
+    /// the game looks then leaves every draw of the rules as it was.
+    /// </summary>
+    public Rng EffectsRng { get; }
+
+    /// <summary>The sound cues' variations (pitch, level): a muted game draws the rules' numbers as a loud one.</summary>
+    public Rng CueRng { get; }
+
+    private const ulong EffectsSalt = 0x5EED_E1FE_C75UL, CueSalt = 0x5EED_C0E5UL;
     public ScreenInfo Screen { get; }
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
@@ -65,6 +87,38 @@ public sealed partial class Runtime
     public void Step(float unscaledDeltaSeconds)
     {
         s_current = this;
+        _stepping = true;
+        try
+        {
+            StepFrame(unscaledDeltaSeconds);
+        }
+        finally
+        {
+            _stepping = false;
+            FlushIfAsked();
+        }
+    }
+
+    /// <summary>
+    /// Asks for the preference store to be flushed once the frame being stepped ends, before it is drawn:
+    /// every change of a frame reaches the disk in one write, and before the player sees it. Outside a frame the
+    /// store is flushed at once.
+    /// </summary>
+    public void FlushPreferencesSoon()
+    {
+        _flushAtFrameEnd = true;
+        if (!_stepping) FlushIfAsked();
+    }
+
+    private void FlushIfAsked()
+    {
+        if (!_flushAtFrameEnd) return;
+        _flushAtFrameEnd = false;
+        Services.Preferences.Flush();
+    }
+
+    private void StepFrame(float unscaledDeltaSeconds)
+    {
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
 
@@ -199,6 +253,7 @@ public sealed partial class Runtime
     {
         if (c.IsRegistered) return;
         c.IsRegistered = true;
+        _registrations++;
         _components.Add(c);
         _unstarted.Add(c);
         var entries = EntryPoints.Of(c.GetType());
@@ -232,10 +287,15 @@ public sealed partial class Runtime
         _componentsDirty = false;
     }
 
-    // Components start in the order they were registered, those registered meanwhile included.
+    // Components start in the order they were registered, those registered meanwhile included. A component
+    // waiting for its start can only become ready by being switched on or registered, so while nothing was
+    // since the last look, the waiting ones (the shop items a scene holds switched off) are not looked at again.
     private void RunStarts()
     {
         if (_unstarted.Count == 0) return;
+        var stamp = (Switches.Count, _registrations);
+        if (stamp == _startsCheckedAt) return;
+        _startsCheckedAt = stamp;
         bool anyStarted = false;
         for (int i = 0; i < _unstarted.Count; i++)
         {

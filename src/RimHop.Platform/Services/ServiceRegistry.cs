@@ -17,6 +17,9 @@ public sealed class ServiceRegistry
     /// <summary>Where audio sources play; the host sets its device backend before the first scene loads.</summary>
     public IAudioBackend Audio { get; set; } = new MemoryAudioBackend();
 
+    /// <summary>Hears the outside services' answers (a recorded session); null: nobody listens.</summary>
+    public Replay.IAnswerSink? Answers { get; set; }
+
     private readonly Dictionary<Type, object> _ofTheGame = new();
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using RimHop.Content.Gallery;
 using RimHop.Desktop.Tools;
 
@@ -68,32 +67,23 @@ public class GalleryWindowTests
     }
 
     // How many colours the picture has, the share of its commonest colour, and a hash of every pixel.
-    private static unsafe (int Colours, double Commonest, string Hash) Measure(string path)
+    private static (int Colours, double Commonest, string Hash) Measure(string path)
     {
-        var image = Raylib.LoadImage(path);
-        var pixels = Raylib.LoadImageColors(image);
-        try
+        var pixels = Screenshot.Load(path).Pixels;
+        int n = pixels.Length;
+        var counts = new Dictionary<uint, int>();
+        var bytes = new byte[n * 4];
+        for (int i = 0; i < n; i++)
         {
-            int n = image.Width * image.Height;
-            var counts = new Dictionary<uint, int>();
-            var bytes = new byte[n * 4];
-            for (int i = 0; i < n; i++)
-            {
-                var c = pixels[i];
-                uint key = (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
-                counts[key] = counts.GetValueOrDefault(key) + 1;
-                bytes[i * 4] = c.R;
-                bytes[i * 4 + 1] = c.G;
-                bytes[i * 4 + 2] = c.B;
-                bytes[i * 4 + 3] = c.A;
-            }
-            string hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes));
-            return (counts.Count, n == 0 ? 1 : counts.Values.Max() / (double)n, hash);
+            var c = pixels[i];
+            uint key = (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            bytes[i * 4] = c.R;
+            bytes[i * 4 + 1] = c.G;
+            bytes[i * 4 + 2] = c.B;
+            bytes[i * 4 + 3] = c.A;
         }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-        }
+        string hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes));
+        return (counts.Count, n == 0 ? 1 : counts.Values.Max() / (double)n, hash);
     }
 }
