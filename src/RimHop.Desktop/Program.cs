@@ -54,6 +54,10 @@ public static class Program
             return ExitCodes.AlreadyRunning;
         }
 
+        // The music is synthesised on a worker from now on, long before it is heard; nothing waits for it.
+        Content.Sound.ProbeTones.Enabled = options.AudioProbe;
+        Content.Sound.GameAudio.PrepareInBackground();
+
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
         // content ready.

@@ -90,6 +90,38 @@ public static class Synth
         return 0f;
     }
 
+    /// <summary>Softens the top of a buffer in place: two one-pole low passes at <paramref name="hz"/> (12 dB an octave).</summary>
+    public static float[] LowPass(float[] buffer, float hz)
+    {
+        float k = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float y = 0f;
+            for (int i = 0; i < buffer.Length; i++) buffer[i] = y += (buffer[i] - y) * k;
+        }
+        return buffer;
+    }
+
+    /// <summary>Takes the bottom out of a buffer in place: one one-pole high pass at <paramref name="hz"/>.</summary>
+    public static float[] HighPass(float[] buffer, float hz)
+    {
+        float k = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
+        float low = 0f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            low += (buffer[i] - low) * k;
+            buffer[i] -= low;
+        }
+        return buffer;
+    }
+
+    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/>, scaled.</summary>
+    public static void MixInto(float[] target, float[] source, float gain)
+    {
+        int n = Math.Min(target.Length, source.Length);
+        for (int i = 0; i < n; i++) target[i] += source[i] * gain;
+    }
+
     public static float MidiToHz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
     private static float NextNoise(ref uint state)

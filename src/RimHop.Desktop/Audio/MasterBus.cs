@@ -1,12 +1,14 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RimHop.Platform.Audio;
 
 namespace RimHop.Desktop.Audio;
 
 /// <summary>
-/// The last stage of the mix, on the audio thread: it undoes raylib's pan law, limits peaks below full scale,
-/// and counts the frames sent to the device, which is the audio clock the trace writes against.
+/// The last stage of the mix, on the audio thread: it undoes raylib's pan law, keeps the true peak under the
+/// ceiling with a look-ahead limiter, and counts the frames sent to the device, which is the audio clock the
+/// trace writes against.
 /// </summary>
 internal static unsafe class MasterBus
 {
@@ -16,13 +18,16 @@ internal static unsafe class MasterBus
     /// </summary>
     public const float CentrePanGain = 0.6875f;
 
-    /// <summary>The highest sample the limiter lets out: −1 dBFS.</summary>
-    public const float Ceiling = 0.891f;
+    /// <summary>The rate the game's sound is made and mixed at; raylib converts it to the device's if that differs.</summary>
+    public const int SampleRate = 44100;
 
-    // The limiter's gain recovers by this share of the way to unity each frame: about 80 ms to recover.
-    private const float Release = 0.0003f;
+    /// <summary>
+    /// The highest the reconstructed output may reach: −1.3 dBTP, a little under −1 so that the limiter's short
+    /// interpolation may miss a fraction of a decibel and the output still stays under −1.
+    /// </summary>
+    public const float Ceiling = 0.861f;
 
-    private static float s_gain = 1f;
+    private static TruePeakLimiter s_limiter = new(SampleRate, Ceiling);
     private static long s_frames;
     private static long s_firstSound = -1;
     private static long s_lastMixTicks;
@@ -52,7 +57,7 @@ internal static unsafe class MasterBus
     {
         if (s_attached) return;
         s_attached = true;
-        s_gain = 1f;
+        s_limiter = new TruePeakLimiter(SampleRate, Ceiling);
         Interlocked.Exchange(ref s_frames, 0);
         Interlocked.Exchange(ref s_firstSound, -1);
         Raylib.AttachAudioMixedProcessor(&Process);
@@ -65,22 +70,19 @@ internal static unsafe class MasterBus
         Raylib.DetachAudioMixedProcessor(&Process);
     }
 
-    /// <summary>Applies the make-up gain and the limiter to interleaved stereo (or mono) frames, in place.</summary>
-    public static void Apply(Span<float> samples, int channels, ref float gain, long firstFrame, ref long firstSound)
+    /// <summary>Applies the make-up gain and the limiter to interleaved stereo frames, in place.</summary>
+    private static void Apply(Span<float> samples, TruePeakLimiter limiter, long firstFrame, ref long firstSound)
     {
-        int frames = samples.Length / channels;
         const float makeUp = 1f / CentrePanGain;
-        for (int f = 0; f < frames; f++)
-        {
-            float peak = 0f;
-            for (int c = 0; c < channels; c++) peak = MathF.Max(peak, MathF.Abs(samples[f * channels + c]));
-            peak *= makeUp;
-            if (firstSound < 0 && peak > 1e-6f) firstSound = firstFrame + f;
-            gain += (1f - gain) * Release;
-            if (peak * gain > Ceiling) gain = Ceiling / peak;
-            float k = makeUp * gain;
-            for (int c = 0; c < channels; c++) samples[f * channels + c] *= k;
-        }
+        for (int i = 0; i < samples.Length; i++) samples[i] *= makeUp;
+        limiter.Process(samples);
+        if (firstSound >= 0) return;
+        for (int i = 0; i < samples.Length; i++)
+            if (MathF.Abs(samples[i]) > 1e-6f)
+            {
+                firstSound = firstFrame + i / 2;
+                return;
+            }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -88,7 +90,7 @@ internal static unsafe class MasterBus
     {
         long first = s_frames;
         long firstSound = s_firstSound;
-        Apply(new Span<float>(data, (int)frames * 2), 2, ref s_gain, first, ref firstSound);
+        Apply(new Span<float>(data, (int)frames * 2), s_limiter, first, ref firstSound);
         if (firstSound != s_firstSound) Interlocked.Exchange(ref s_firstSound, firstSound);
         long after = Interlocked.Add(ref s_frames, frames);
         Interlocked.Exchange(ref s_framesAtLastMix, after);

@@ -23,6 +23,8 @@ public static class OptionParser
           --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
           --audio-trace FILE write each sound request with its time on the audio clock
+          --audio-probe      every piece of music and the pad a steady tone, every cue silent:
+                             for measuring the mixer's fades in a recording
           --offline          no advert ever becomes ready (as without a connection)
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
@@ -55,6 +57,9 @@ public static class OptionParser
 
             switch (a)
             {
+                case "--audio-probe":
+                    o = o with { AudioProbe = true };
+                    break;
                 case "--offline":
                     o = o with { Offline = true };
                     break;

@@ -24,6 +24,9 @@ public sealed class CanvasManager : ServiceHelper
 
     public int NumberOfWinOrLoseToShowInterstitial = 5;
     private AudioSource? _music;
+
+    /// <summary>The piece a level plays to, set by the scene; a level that hears another piece crossfades to it.</summary>
+    public Func<int, AudioClip>? musicForLevel;
     public Label levelText = null!;
     public Button buttonNextLevel = null!;
     public Button buttonLastLevel = null!;
@@ -199,7 +202,15 @@ public sealed class CanvasManager : ServiceHelper
         if (level > Util.GetMaxLevelUnlock()) Util.SetMaxLevelUnlock(level);
         Util.SetLastLevelPlayed(level);
         ButtonLogic();
+        ChooseMusic(level);
         gameManager.CreateGame(level);
+    }
+
+    private void ChooseMusic(int level)
+    {
+        if (musicForLevel?.Invoke(level) is not { } piece || piece == music.Clip) return;
+        music.Clip = piece;
+        if (Util.SoundIsOn() && music.SceneObject.ActiveInHierarchy) music.Play();
     }
 
     public void PlayNextLevel()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using RimHop.Content.Sound;
 using RimHop.Platform.Audio;
 
@@ -97,13 +96,7 @@ internal sealed class SoundRecording
     }
 
     /// <summary>The game's clip of this name, as the trace writes it.</summary>
-    public static AudioClip? ClipNamed(string name)
-    {
-        foreach (var type in new[] { typeof(GameAudio), typeof(RollCues) })
-            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
-                if (p.PropertyType == typeof(AudioClip) && p.GetValue(null) is AudioClip c && c.Name.Replace(' ', '_') == name) return c;
-        return null;
-    }
+    public static AudioClip? ClipNamed(string name) => GameAudio.Named(name.Replace('_', ' '));
 
     // The clip as the playhead reads it at a pitch: linear steps between frames, mono.
     private static float[] Resample(AudioClip clip, float pitch, int frames)
