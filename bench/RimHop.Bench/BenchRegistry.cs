@@ -11,5 +11,6 @@ public static class BenchRegistry
         ["ops"] = OpsBench.Run,
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,
+        ["music"] = Audio.MusicBench.Run,
     };
 }

@@ -7,8 +7,9 @@ namespace RimHop.Content.Sound;
 public sealed record TrackStyle(string Name, int Bpm, int Root, bool Minor, int[] VerseChords, int[] ChorusChords, uint Seed, bool Calm = false);
 
 /// <summary>
-/// Writes a looping piece from a style: an intro, a verse (A) and a chorus (B), both again with their tunes and
-/// drums varied, a break, and the chorus once more, then round to the intro. Bass, lead, chords and drums are
+/// Writes a looping piece from a style: an intro (as full as the rest, so a crossfade into it does not dip), a
+/// verse (A) and a chorus (B), both again with their tunes and drums varied, a break, and the chorus once more,
+/// then round to the intro. Bass, lead, chords and drums are
 /// made apart and each filtered on its own: a bass with the harmonics small speakers play, a lead and hats with
 /// their top taken off. Mono PCM at <see cref="Synth.SampleRate"/>; the same style always gives the same samples.
 /// </summary>
@@ -51,35 +52,50 @@ public static class Composer
         var scale = style.Minor ? s_minor : s_major;
         var verseTune = Tune.Make(style.Seed, dense: false);
         var chorusTune = Tune.Make(style.Seed * 7919u + 13u, dense: true);
-        var rng = new Rng(style.Seed);
 
+        // The plan bar by bar, then each layer written from it on its own (the four at once).
+        var plan = new List<(float T, int Degree, Section Section, int Bar, Tune Tune)>();
         int bar = 0;
         foreach (var section in style.Calm ? s_calmForm : s_form)
         {
             var progression = section.Part == Part.Chorus ? style.ChorusChords : style.VerseChords;
             var tune = section.Part == Part.Chorus ? chorusTune : verseTune;
             if (section.Varied) tune = tune.Varied(style.Seed + (uint)bar);
-            for (int i = 0; i < section.Bars; i++, bar++)
-            {
-                float t = bar * 4 * beat;
-                int degree = progression[i % progression.Length];
-                bool last = i == section.Bars - 1;
-                Bass(bass, t, beat, style, scale, degree, section, i);
-                if (section.Part != Part.Intro && !(section.Part == Part.Break && i < 2))
-                    tune.Play(lead, t, beat, style, scale, degree, i, octaveUp: section.Varied && section.Part == Part.Verse && i >= 4);
-                if (style.Calm && section.Varied) Broken(chords, t, beat, style, scale, degree, i);
-                else if (section.Part is Part.Chorus or Part.Break || style.Calm)
-                    Chord(chords, t, beat, style, scale, degree, style.Calm || section.Part == Part.Break);
-                Drums(drums, hats, t, beat, style, section, i, last, rng);
-            }
+            for (int i = 0; i < section.Bars; i++, bar++) plan.Add((bar * 4 * beat, progression[i % progression.Length], section, i, tune));
         }
+        Parallel.Invoke(
+            () =>
+            {
+                foreach (var (t, degree, section, i, _) in plan) Bass(bass, t, beat, style, scale, degree, section, i);
+            },
+            () =>
+            {
+                foreach (var (t, degree, section, i, tune) in plan)
+                    if (section.Part != Part.Intro && !(section.Part == Part.Break && i < 2))
+                        tune.Play(lead, t, beat, style, scale, degree, i, octaveUp: section.Varied && section.Part == Part.Verse && i >= 4);
+            },
+            () =>
+            {
+                foreach (var (t, degree, section, i, _) in plan)
+                    if (style.Calm && section.Varied) Broken(chords, t, beat, style, scale, degree, i);
+                    else if (section.Part is Part.Intro or Part.Chorus or Part.Break || style.Calm)
+                        Chord(chords, t, beat, style, scale, degree, style.Calm || section.Part is Part.Intro or Part.Break);
+            },
+            () =>
+            {
+                var rng = new Rng(style.Seed);
+                foreach (var (t, _, section, i, _) in plan) Drums(drums, hats, t, beat, style, section, i, i == section.Bars - 1, rng);
+            });
 
+        Parallel.Invoke(
+            () => LowPass(bass, style.Calm ? 700f : 1200f), () => LowPass(lead, style.Calm ? 1800f : 2600f),
+            () => LowPass(chords, 1600f), () => LowPass(drums, 4500f), () => LowPass(HighPass(hats, 5000f), 9000f));
         var mix = Silence(seconds + 2f);
-        MixInto(mix, LowPass(bass, style.Calm ? 700f : 1200f), 0.45f);
-        MixInto(mix, LowPass(lead, style.Calm ? 1800f : 2600f), style.Calm ? 0.7f : 0.65f);
-        MixInto(mix, LowPass(chords, 1600f), 0.8f);
-        MixInto(mix, LowPass(drums, 4500f), 0.75f);
-        MixInto(mix, LowPass(HighPass(hats, 5000f), 9000f), 1f);
+        MixInto(mix, bass, 0.45f);
+        MixInto(mix, lead, style.Calm ? 0.7f : 0.65f);
+        MixInto(mix, chords, 0.8f);
+        MixInto(mix, drums, 0.75f);
+        MixInto(mix, hats, 1f);
         LowPass(mix, 7000f);
         return Fold(mix, (int)(seconds * SampleRate));
     }
@@ -152,7 +168,6 @@ public static class Composer
         if (last && full)
             for (int s = 0; s < 4; s++)
                 Note(drums, t + 3 * beat + s * beat / 4, 0.1f, 0, 0, Wave.Noise, 0.1f + 0.04f * s, attack: 0.002f, decay: 30f, seed: (uint)(bar + s + 500));
-        if (section.Part == Part.Intro && bar < 2) return;
         int hatsPerBar = style.Calm ? 4 : 8;
         for (int h = 0; h < hatsPerBar; h++)
         {

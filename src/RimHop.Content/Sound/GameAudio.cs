@@ -14,12 +14,12 @@ public static class GameAudio
         Cue("jump", CueLibrary.Jump, Mix.CueLufs, -22.65),
         Cue("fail", CueLibrary.Fail, Mix.CueLufs, -17.69),
         Cue("success", CueLibrary.Success, Mix.CueLufs, -13.94),
-        Cue("click", CueLibrary.Click, Mix.InterfaceLufs, -26.68),
+        Cue("click", CueLibrary.Click, Mix.InterfaceLufs, -26.67),
         Cue("select", CueLibrary.Select, Mix.InterfaceLufs, -20.67),
         Cue("buy", CueLibrary.Buy, Mix.CueLufs, -12.08),
         Cue("no-money", CueLibrary.NoMoney, Mix.CueLufs, -11.47),
         Cue("reward", CueLibrary.Reward, Mix.CueLufs, -14.19),
-        Cue("roll-tick", RollCues.Tick, Mix.InterfaceLufs, -28.05),
+        Cue("roll-tick", RollCues.Tick, Mix.InterfaceLufs, -28.07),
         Cue("roll-prize", RollCues.Prize, Mix.CueLufs, -14.90),
     ];
 
@@ -27,9 +27,9 @@ public static class GameAudio
     private static readonly ClipRecipe s_menuMusic = Music(MusicTracks.Menu, Mix.MenuMusicLufs, -20.96);
     private static readonly ClipRecipe[] s_playMusic =
     [
-        Music(MusicTracks.Play[0], Mix.MusicLufs, -22.39),
-        Music(MusicTracks.Play[1], Mix.MusicLufs, -22.20),
-        Music(MusicTracks.Play[2], Mix.MusicLufs, -22.74),
+        Music(MusicTracks.Play[0], Mix.MusicLufs, -22.15),
+        Music(MusicTracks.Play[1], Mix.MusicLufs, -21.89),
+        Music(MusicTracks.Play[2], Mix.MusicLufs, -22.49),
     ];
 
     /// <summary>Every clip's recipe: the cues, the pad, the menu's piece and the play pieces.</summary>
@@ -61,7 +61,7 @@ public static class GameAudio
     public static AudioClip? Named(string name) => s_clips.GetValueOrDefault(name);
 
     /// <summary>
-    /// Makes the clips on a worker of low priority, the menu's first, then the pad, the cues and the play pieces;
+    /// Makes the clips on a worker, the menu's first, then the pad, the cues and the play pieces;
     /// a clip asked for sooner is made by whoever asks (a bed waits silently and fades in when it is there).
     /// </summary>
     public static void PrepareInBackground()
@@ -71,7 +71,7 @@ public static class GameAudio
             foreach (var clip in Recipes.OrderBy(r => r == s_menuMusic ? 0 : r == s_ambience ? 1 : r.IsBed ? 3 : 2).Select(r => s_clips[r.Name]))
                 clip.Prepare();
         })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound synthesis" };
+        { IsBackground = true, Name = "Sound synthesis" };
         worker.Start();
     }
 

@@ -28,11 +28,14 @@ public static class Synth
         int length = (int)(seconds * SampleRate);
         double phase = 0;
         uint noise = seed * 2654435761u + 1;
-        for (int i = 0; i < length && start + i < buffer.Length; i++)
+        int attackFrames = Math.Max(1, (int)(attack * SampleRate));
+        int releaseFrames = (int)(0.005f * SampleRate); // no click at the end
+        float fall = MathF.Exp(-decay / SampleRate);
+        float tail = 1f;
+        float sweep = (toHz - fromHz) / length;
+        for (int i = 0; i < length && start + i < buffer.Length; i++, tail *= fall)
         {
-            float t = i / (float)SampleRate;
-            float progress = i / (float)length;
-            float hz = fromHz + (toHz - fromHz) * progress;
+            float hz = fromHz + sweep * i;
             float dt = hz / SampleRate;
             phase += dt;
             float p = (float)(phase - Math.Floor(phase));
@@ -44,8 +47,8 @@ public static class Synth
                 Wave.Saw => Saw(p, dt) * 0.6f,
                 _ => NextNoise(ref noise),
             };
-            float env = (t < attack ? t / attack : 1f) * MathF.Exp(-decay * t);
-            float release = MathF.Min(1f, (length - i) / (0.005f * SampleRate)); // no click at the end
+            float env = (i < attackFrames ? i / (float)attackFrames : 1f) * tail;
+            float release = length - i < releaseFrames ? (length - i) / (float)releaseFrames : 1f;
             buffer[start + i] += s * env * release * volume;
         }
     }

@@ -40,6 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         bool ready;
         try
         {
+            PulseLatency.Request();
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
         }
@@ -49,13 +50,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (ready)
         {
-            MasterBus.Attach();
-            _mixer = new StreamMixer(MasterBus.SampleRate);
-            if (!MixerStream.Open(_mixer))
-            {
-                _mixer = null;
-                log.Warning("Could not open the audio stream for the music; it stays silent.");
-            }
+            _mixer = new StreamMixer(MasterBus.DeviceRate());
+            MasterBus.Attach(_mixer);
             if (tracePath is null) return;
             _trace = AudioTrace.Open(tracePath, out string? error);
             if (error is not null) log.Warning(error);
@@ -214,7 +210,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_silent is not null) return;
-        MixerStream.Close();
         _streams.Clear();
         _handingOver.Clear();
         _oneShots.Clear();

@@ -25,11 +25,15 @@ public sealed class MixVoice
     private float _level, _levelGoal, _levelStep;
     private float _pitchNow;
     private float _riseStep;
+    private readonly bool _crossing;
+    private float _rateRatio = 1f; // the clip's frames per frame of the mix, at pitch 1
+    private int _heldFrames;
 
     internal MixVoice(StreamMixer mixer, AudioClip clip, in VoiceSettings settings, float riseStep)
     {
         _mixer = mixer;
         _riseStep = riseStep;
+        _crossing = riseStep == mixer.CrossfadeStep;
         Clip = clip;
         _loop = settings.Loop;
         _volume = _level = _levelGoal = Math.Max(0f, settings.Volume);
@@ -72,8 +76,15 @@ public sealed class MixVoice
         return Interlocked.CompareExchange(ref _state, Playing, HandingOver) == HandingOver;
     }
 
-    /// <summary>Adds the voice into interleaved stereo frames; returns false once it has gone.</summary>
-    internal bool MixInto(Span<float> stereo)
+    /// <summary>True while it should fade in over a crossfade but its clip is still being made.</summary>
+    internal bool WaitingToCross => _crossing && _head is null && !Clip.IsReady && Volatile.Read(ref _state) == Playing;
+
+    /// <summary>
+    /// Adds the voice into interleaved stereo frames; returns false once it has gone. While
+    /// <paramref name="incomingWaits"/>, a voice handing over holds where its fade stands (for at most
+    /// <see cref="StreamMixer.LongestHoldSeconds"/>), so a piece that comes late still crosses with no gap.
+    /// </summary>
+    internal bool MixInto(Span<float> stereo, bool incomingWaits)
     {
         int state = Volatile.Read(ref _state);
         if (state == Released) return false;
@@ -82,6 +93,7 @@ public sealed class MixVoice
             if (state != Playing) return Release(state);
             if (!Clip.IsReady) return true; // still being made: it starts, fading in, once it is there
             _head = new AudioPlayhead(Clip, _startPitch, _loop);
+            _rateRatio = Clip.SampleRate / (float)_mixer.SampleRate;
         }
 
         bool paused = _paused;
@@ -89,6 +101,11 @@ public sealed class MixVoice
         // Down: a crossfade's pace when handing over, else quick. Up: the start's (or crossfade's) pace, quick after a pause.
         if (paused) _riseStep = _mixer.QuickStep;
         float rate = state == HandingOver ? _mixer.CrossfadeStep : goal == 1f ? _riseStep : _mixer.QuickStep;
+        if (state == HandingOver && incomingWaits && _heldFrames < _mixer.LongestHoldFrames)
+        {
+            rate = 0f;
+            _heldFrames += stereo.Length / 2;
+        }
         _fadeStep = goal > _fade ? rate : -rate;
         float volume = _volume;
         if (volume != _levelGoal)
@@ -101,7 +118,7 @@ public sealed class MixVoice
         int frames = stereo.Length / 2;
         for (int f = 0; f < frames; f++)
         {
-            if (_fade != goal)
+            if (_fade != goal && rate != 0f)
             {
                 _fade += _fadeStep;
                 if (_fadeStep > 0f ? _fade >= goal : _fade <= goal) _fade = goal;
@@ -117,7 +134,7 @@ public sealed class MixVoice
                 if (_levelStep > 0f ? _level >= _levelGoal : _level <= _levelGoal) _level = _levelGoal;
             }
             _pitchNow += (pitchGoal - _pitchNow) * pitchGlide;
-            _head.Pitch = _pitchNow;
+            _head.Pitch = _pitchNow * _rateRatio;
             _head.ReadStereo(out float left, out float right);
             float g = _level * (_fade == 1f ? 1f : MathF.Sin(_fade * (MathF.PI / 2f)));
             stereo[2 * f] += left * g;

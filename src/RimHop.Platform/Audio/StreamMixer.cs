@@ -18,6 +18,9 @@ public sealed class StreamMixer
     /// <summary>A hand-over from one scene's or track's music to the next: one fades out as the other fades in.</summary>
     public const float CrossfadeSeconds = 1f;
 
+    /// <summary>How long a voice handing over waits at most for the incoming one's clip to be made.</summary>
+    public const float LongestHoldSeconds = 3f;
+
     /// <summary>How fast a pitch follows a new setting (time constant): a bend in frame-sized steps comes out smooth.</summary>
     public const float PitchGlideSeconds = 0.01f;
 
@@ -32,6 +35,7 @@ public sealed class StreamMixer
         StartStep = 1f / (StartFadeSeconds * sampleRate);
         CrossfadeStep = 1f / (CrossfadeSeconds * sampleRate);
         PitchGlide = 1f - MathF.Exp(-1f / (PitchGlideSeconds * sampleRate));
+        LongestHoldFrames = (int)(LongestHoldSeconds * sampleRate);
     }
 
     public int SampleRate { get; }
@@ -40,6 +44,7 @@ public sealed class StreamMixer
     internal float StartStep { get; }
     internal float CrossfadeStep { get; }
     internal float PitchGlide { get; }
+    internal int LongestHoldFrames { get; }
 
     /// <summary>
     /// Starts a voice, fading in (over a crossfade when <paramref name="crossfade"/>, else a start's fade); it
@@ -57,7 +62,9 @@ public sealed class StreamMixer
     {
         while (_incoming.TryDequeue(out var voice)) _voices.Add(voice);
         stereo.Clear();
+        bool waiting = false;
+        foreach (var voice in _voices) waiting |= voice.WaitingToCross;
         for (int i = _voices.Count - 1; i >= 0; i--)
-            if (!_voices[i].MixInto(stereo)) _voices.RemoveAt(i);
+            if (!_voices[i].MixInto(stereo, waiting)) _voices.RemoveAt(i);
     }
 }

@@ -124,6 +124,30 @@ internal static class SoundMeters
         return found;
     }
 
+    /// <summary>
+    /// The amplitude, in each block of <paramref name="blockFrames"/> frames, of a steady tone that makes whole
+    /// <paramref name="harmonic"/> cycles a block (both sides averaged): tones of other whole multiples do not
+    /// leak into it, so each probe of a probe run is read on its own.
+    /// </summary>
+    public static double[] ToneAmplitudes(ReadOnlySpan<float> stereo, int harmonic, int blockFrames)
+    {
+        int blocks = stereo.Length / 2 / blockFrames;
+        var result = new double[blocks];
+        for (int b = 0; b < blocks; b++)
+        {
+            double i = 0, q = 0;
+            for (int n = 0; n < blockFrames; n++)
+            {
+                double x = 0.5 * (stereo[2 * (b * blockFrames + n)] + stereo[2 * (b * blockFrames + n) + 1]);
+                double angle = 2 * Math.PI * harmonic * n / blockFrames;
+                i += x * Math.Cos(angle);
+                q += x * Math.Sin(angle);
+            }
+            result[b] = 2.0 / blockFrames * Math.Sqrt(i * i + q * q);
+        }
+        return result;
+    }
+
     // Linear prediction coefficients over a block (autocorrelation, Levinson-Durbin); null for a silent block.
     private static double[]? Predictor(double[] x, int start, int length, int order)
     {

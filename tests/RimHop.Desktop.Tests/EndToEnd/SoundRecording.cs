@@ -26,18 +26,10 @@ internal sealed class SoundRecording
     }
 
     /// <summary>
-    /// The recording frame that was going out at a moment of the monotonic clock. The device takes frames at a
-    /// steady rate, so near the moment the audio clock is a line through the trace's clock readings: the median
-    /// of their offsets within a second of it (a stall elsewhere in the run does not move it).
+    /// The recording frame where a request's sound begins: a request is mixed from the next frame the device
+    /// takes, which is the audio clock it was stamped with.
     /// </summary>
-    public long RecordingFrameAt(double ms)
-    {
-        var offsets = Trace.Where(t => t.Kind == "clock" && Math.Abs(t.Ms - ms) < 1000)
-            .Select(t => t.Frame - t.Ms * PulseAudioServer.Rate / 1000.0).Order().ToList();
-        if (offsets.Count == 0) return -1;
-        double offset = offsets[offsets.Count / 2];
-        return (long)Math.Round(offset + ms * PulseAudioServer.Rate / 1000.0) + ClockToRecording;
-    }
+    public long FrameOf(TraceLine line) => line.Frame + ClockToRecording;
 
     public float[] Stereo { get; }
     public IReadOnlyList<TraceLine> Trace { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Sound;
+using RimHop.Platform.Audio;
 using Xunit.Abstractions;
 
 namespace RimHop.Desktop.Tests.Sound;
@@ -37,6 +38,11 @@ public sealed class MusicTests(ITestOutputHelper output)
                 closest = Math.Max(closest, Similarity(s.AsSpan(a * 8 * bar, 8 * bar), s.AsSpan(b * 8 * bar, 8 * bar)));
         output.WriteLine($"{name}: {clip.Length:F1} s; the most alike two phrases correlate {closest:F2}");
         Assert.True(closest < 0.9, $"two phrases of {name} correlate {closest:F2}");
+
+        // A scene change crossfades into the piece's opening: its first four seconds are as loud as the whole, near enough.
+        double opening = Loudness.Integrated(s.AsSpan(0, 4 * clip.SampleRate), 1, clip.SampleRate) - Loudness.Integrated(s, 1, clip.SampleRate);
+        output.WriteLine($"{name}: the opening 4 s stand {opening:+0.0;-0.0} LU from the whole");
+        Assert.InRange(opening, -2.5, 2.5);
 
         // The wrap from the last sample to the first is no bigger a step than the piece takes anywhere else.
         float largest = 0f;
