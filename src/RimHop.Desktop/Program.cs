@@ -54,9 +54,7 @@ public static class Program
             return ExitCodes.AlreadyRunning;
         }
 
-        // The music is synthesised on a worker from now on, long before it is heard; nothing waits for it.
         Content.Sound.ProbeTones.Enabled = options.AudioProbe;
-        Content.Sound.GameAudio.PrepareInBackground();
 
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
@@ -88,6 +86,9 @@ public static class Program
         var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         bool windowOpen = WindowHost.Open(screen);
+        // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
+        // takes nothing from it; the first scene's beds fade in as soon as they are made.
+        Content.Sound.GameAudio.PrepareInBackground();
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;

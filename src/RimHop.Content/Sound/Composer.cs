@@ -53,7 +53,7 @@ public static class Composer
         var verseTune = Tune.Make(style.Seed, dense: false);
         var chorusTune = Tune.Make(style.Seed * 7919u + 13u, dense: true);
 
-        // The plan bar by bar, then each layer written from it on its own (the four at once).
+        // The plan bar by bar, then each layer written from it on its own.
         var plan = new List<(float T, int Degree, Section Section, int Bar, Tune Tune)>();
         int bar = 0;
         foreach (var section in style.Calm ? s_calmForm : s_form)
@@ -63,7 +63,7 @@ public static class Composer
             if (section.Varied) tune = tune.Varied(style.Seed + (uint)bar);
             for (int i = 0; i < section.Bars; i++, bar++) plan.Add((bar * 4 * beat, progression[i % progression.Length], section, i, tune));
         }
-        Parallel.Invoke(
+        InTurn(
             () =>
             {
                 foreach (var (t, degree, section, i, _) in plan) Bass(bass, t, beat, style, scale, degree, section, i);
@@ -87,7 +87,7 @@ public static class Composer
                 foreach (var (t, _, section, i, _) in plan) Drums(drums, hats, t, beat, style, section, i, i == section.Bars - 1, rng);
             });
 
-        Parallel.Invoke(
+        InTurn(
             () => LowPass(bass, style.Calm ? 700f : 1200f), () => LowPass(lead, style.Calm ? 1800f : 2600f),
             () => LowPass(chords, 1600f), () => LowPass(drums, 4500f), () => LowPass(HighPass(hats, 5000f), 9000f));
         var mix = Silence(seconds + 2f);
@@ -98,6 +98,12 @@ public static class Composer
         MixInto(mix, hats, 1f);
         LowPass(mix, 7000f);
         return Fold(mix, (int)(seconds * SampleRate));
+    }
+
+    // One after the other, on the worker that asked: the music is made beside the game, on one core.
+    private static void InTurn(params Action[] parts)
+    {
+        foreach (var part in parts) part();
     }
 
     // Bass: a saw for the harmonics a small speaker can play, over a sine an octave down for the weight.

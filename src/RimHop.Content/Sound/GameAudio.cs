@@ -61,14 +61,14 @@ public static class GameAudio
     public static AudioClip? Named(string name) => s_clips.GetValueOrDefault(name);
 
     /// <summary>
-    /// Makes the clips on a worker, the menu's first, then the pad, the cues and the play pieces;
+    /// Makes the clips on a worker, the pad first (it is quick), then the menu's piece, the cues and the play pieces;
     /// a clip asked for sooner is made by whoever asks (a bed waits silently and fades in when it is there).
     /// </summary>
     public static void PrepareInBackground()
     {
         var worker = new Thread(() =>
         {
-            foreach (var clip in Recipes.OrderBy(r => r == s_menuMusic ? 0 : r == s_ambience ? 1 : r.IsBed ? 3 : 2).Select(r => s_clips[r.Name]))
+            foreach (var clip in Recipes.OrderBy(r => r == s_ambience ? 0 : r == s_menuMusic ? 1 : r.IsBed ? 3 : 2).Select(r => s_clips[r.Name]))
                 clip.Prepare();
         })
         { IsBackground = true, Name = "Sound synthesis" };

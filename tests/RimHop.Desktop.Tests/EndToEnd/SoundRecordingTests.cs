@@ -75,14 +75,16 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         var requests = rec.Trace.Where(t => t.Kind is not ("clock" or "first-sound")).ToList();
         var handovers = requests.Where(t => t.Kind == "handover" && t.Clip.StartsWith("music", StringComparison.Ordinal)).ToList();
 
-        // The menu's piece is heard as soon as it is asked for (it fades in over a quarter second).
+        // The pad is heard as soon as the menu asks for it; the menu's piece, made on a worker once the window is
+        // open, within a second of the first start (it fades in over a quarter second once it is there).
         var menuStart = requests.First(t => t.Kind == "play" && t.Clip == MusicTracks.Menu.Name);
-        double openingDb = rec.RmsDb(At(menuStart) + Rate / 20, Rate / 10);
-        output.WriteLine($"menu piece asked for at {menuStart.Ms:F0} ms: 50-150 ms later the output stands at {openingDb:F1} dBFS");
-        Assert.True(openingDb > -28, $"the menu's piece was not heard at once ({openingDb:F1} dBFS)");
+        double openingDb = rec.RmsDb(At(menuStart) + Rate / 20, Rate / 10), pieceDb = rec.RmsDb(At(menuStart) + Rate * 3 / 4, Rate / 4);
+        output.WriteLine($"menu asked for its beds at {menuStart.Ms:F0} ms: 50-150 ms later the output stands at {openingDb:F1} dBFS, 0.75-1 s later at {pieceDb:F1} dBFS");
+        Assert.True(openingDb > -45, $"the pad was not heard at once ({openingDb:F1} dBFS)");
+        Assert.True(pieceDb > -28, $"the menu's piece was not heard within a second ({pieceDb:F1} dBFS)");
 
         // The menu: from when its piece has faded in to the PLAY click; and the play piece alone, after the crossfade.
-        long menuFrom = At(menuStart) + Rate / 2, menuTo = At(requests.First(t => t.Kind == "oneshot")) - Rate / 10;
+        long menuFrom = At(menuStart) + Rate * 3 / 2, menuTo = At(requests.First(t => t.Kind == "oneshot")) - Rate / 10;
         var menu = st.AsSpan((int)menuFrom * 2, (int)(menuTo - menuFrom) * 2);
         double menuLufs = SoundMeters.IntegratedLufs(menu), mono = SoundMeters.MonoMinusStereo(menu);
         long playFrom = At(handovers[0]) + (long)(StreamMixer.CrossfadeSeconds * Rate) + Rate / 10;
