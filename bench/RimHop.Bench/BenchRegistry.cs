@@ -12,5 +12,6 @@ public static class BenchRegistry
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,
         ["music"] = Audio.MusicBench.Run,
+        ["recording"] = RecordingBench.Run,
     };
 }

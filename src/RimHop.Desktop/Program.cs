@@ -1,10 +1,12 @@
+using RimHop.Content.About;
 using RimHop.Content.Scenes;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
+using RimHop.Desktop.Replay;
 using RimHop.Desktop.Services;
 using RimHop.Game.Progress;
-using RimHop.Platform.Ads;
 using RimHop.Platform.Rendering;
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
@@ -28,12 +30,26 @@ public static class Program
             System.Console.WriteLine(OptionParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            System.Console.WriteLine(GameVersion.Banner);
+            return 0;
+        }
         if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
+        if (options.Command == "gallery") return Tools.GalleryCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         if (options.Command == "simulate") return Tools.SimulateCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
-        return RunGame(options);
+        if (options.Command == "replay") return Tools.ReplayCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
+        SessionRecording? recording = null;
+        if (options.Replay is { } replayFile)
+        {
+            recording = Tools.ReplayCommand.Open(replayFile, options.Force, System.Console.Error);
+            if (recording is null) return ExitCodes.Usage;
+            options = options with { Scene = recording.Header.StartScene.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        }
+        return RunGame(options, recording);
     }
 
-    private static int RunGame(Options options)
+    private static int RunGame(Options options, SessionRecording? recording)
     {
         string dataDir;
         try
@@ -59,9 +75,9 @@ public static class Program
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
         // content ready.
-        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.Scene, out string? why), why));
+        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
         string? sceneError = null;
-        int? scene = options.Scene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
+        int? scene = options.StartScene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
         if (scene is null)
         {
             System.Console.Error.WriteLine($"RimHop: {sceneError}");
@@ -69,7 +85,11 @@ public static class Program
         }
 
         LogFiles.Rotate(dataDir);
-        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
+        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
+                                    header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})")
+        {
+            Verbose = options.Verbose,
+        };
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         if (DisplayCheck.Missing() is { } noDisplay)
@@ -81,7 +101,8 @@ public static class Program
 
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
-        var starting = Task.Run(() => StartServices(options, dataDir, screen, log));
+        int startScene = scene.Value;
+        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log) : StartReplay(recording, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
         var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
@@ -100,9 +121,21 @@ public static class Program
             return ExitCodes.NoWindow;
         }
 
-        var mode = new WindowMode((DesktopApplication)services.App, log);
-        mode.Restore(started.Settings.Window, screen);
-        var host = new WindowHost(runtime, log) { Mode = mode, Stats = options.Stats ? new FrameStats() : null };
+        // A replay keeps the window as it opens: the recorded game's window requests are its own.
+        var mode = started.Replay is null ? new WindowMode((DesktopApplication)services.App, log) : null;
+        mode?.Restore(started.Settings.Window, screen);
+        var host = new WindowHost(runtime, log)
+        {
+            Mode = mode,
+            Stats = options.Stats ? new FrameStats() : null,
+        };
+        if (started.Replay is { } watched) host.Replay = watched.Attach(host);
+        if (started.Recorder is { } recorder)
+        {
+            host.Record(recorder);
+            WindowSession.WriteAlong(recorder, options.Record, started.Settings.RecordAlways, dataDir, log);
+            WindowSession.KeepAtErrors(recorder, runtime, dataDir, log);
+        }
         signals.Attach(host);
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
@@ -114,48 +147,47 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
-            if (mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
+            if (mode is not null && mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
             audio.Dispose();
             font?.Dispose();
         };
         return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
     }
 
-    private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings);
+    private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings,
+                                  SessionRecorder? Recorder = null, ReplayWorld? Replay = null);
 
-    // Clock, preferences, analytics, adverts and the runtime with its scenes.
-    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, FileLog log)
+    // Clock, preferences, analytics, adverts and the runtime with its scenes; the session's recorder.
+    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, int startScene, FileLog log)
     {
         var app = new DesktopApplication();
         var clock = new SystemClock();
+        // The game reads the clock once a frame, and the session keeps each read.
+        var gameClock = SessionClock.Recording(clock);
         var services = new ServiceRegistry
         {
             Log = log,
-            Clock = clock,
+            Clock = gameClock,
             App = app,
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock, DesktopStoreFiles.Default),
         };
         services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
         var settings = DesktopSettings.Load(dataDir, log);
-        var runtime = new Runtime(services, options.Seed, screen);
-        var adSettings = options.Offline ? settings.Ads with { Offline = true } : settings.Ads;
-        services.Ads = new SimulatedAdNetwork(runtime, adSettings);
-        if (adSettings.Offline) log.Info("Adverts are off line: none will become ready.");
-        ConnectOutsideWorld(services, runtime, settings, options.Offline, log);
-        SceneCatalog.RegisterAll(runtime.Scenes, settings.Gifts);
+        IUrlOpener browser = settings.OpenPages ? new SystemUrlOpener(log) : new NoUrlOpener(log);
+        services.Web = SessionUrlOpener.Recording(browser, services);
+        var runtime = GameWorld.Connect(services, options.Seed ?? (ulong)clock.Ticks, screen, settings, options.Offline);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
-        return new Started(services, runtime, settings);
+        var recorder = WindowSession.Start(services, runtime, gameClock, startScene, options.Level, settings, options.Offline);
+        return new Started(services, runtime, settings, recorder);
     }
 
-    // The pages the game opens, the browser that opens them and the (simulated) social network.
-    private static void ConnectOutsideWorld(ServiceRegistry services, Runtime runtime, DesktopSettings settings, bool offline, FileLog log)
+    // A recorded session to watch: the world it was played in, and nothing of the player's own.
+    private static Started StartReplay(SessionRecording recording, FileLog log)
     {
-        services.Links = settings.Links;
-        services.Web = settings.OpenPages ? new SystemUrlOpener(log) : new NoUrlOpener(log);
-        var social = offline ? settings.Social with { Offline = true } : settings.Social;
-        services.Social = new Platform.Social.SimulatedSocialNetwork(runtime, social);
-        if (social.Offline) log.Info("The social network is off line: it will not initialise.");
+        var world = ReplayWorld.Build(recording, log);
+        log.Info($"Replaying a session: {recording.Header}.");
+        return new Started(world.Services, world.Runtime, world.Settings, Replay: world);
     }
 
     // The play scene starts on the stored level; a higher level also counts as reached.

@@ -34,16 +34,8 @@ internal sealed class FilePlay : IDisposable
     /// <summary>A second run of the game on the same folder.</summary>
     public HeadlessPlay Restart() => new(level: null, services: new ServiceRegistry { Preferences = OnDisk() });
 
-    public void UntilPlayable()
-    {
-        for (int i = 0; i < 600; i++)
-        {
-            if (Hero.m_collider.Enabled && Game.DotsInPlacementOrder.Count > 0 &&
-                Game.CircleBorder.Transform.LocalScale == Vector3.One) return;
-            Play.Host.Step();
-        }
-        throw new Xunit.Sdk.XunitException("the level never became playable");
-    }
+    public void UntilPlayable() => Play.Host.StepUntil(() =>
+        Hero.m_collider.Enabled && Game.DotsInPlacementOrder.Count > 0 && Game.CircleBorder.Transform.LocalScale == Vector3.One);
 
     /// <summary>Puts the dot on the hero's body and steps one frame, as a jump to the rim would.</summary>
     public void Touch(DotManager dot)

@@ -61,15 +61,7 @@ internal sealed class PlayFixture
     public void Seconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Steps until the condition holds; fails after a generous number of frames.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (condition()) return i;
-        }
-        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames");
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
     /// <summary>Until the canvas has started the stored level (0.1 s after the scene starts).</summary>
     public void UntilLevelBuilt() => StepUntil(() => Dots.Count > 0);
@@ -97,14 +89,20 @@ internal sealed class PlayFixture
         Step();
     }
 
+    /// <summary>The losing screen (the controller's losing picture).</summary>
+    public SceneObject LosingScreen => Game.LosingIsmage;
+
+    /// <summary>Whether the losing screen is up.</summary>
+    public bool LosingScreenShown => LosingScreen.ActiveSelf;
+
     /// <summary>The losing screen's restart button.</summary>
-    public Button RestartButton => Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>();
+    public Button RestartButton => LosingScreen.Find("RestartButton")!.GetRequiredComponent<Button>();
 
     /// <summary>Touches a black dot and steps until the losing screen shows.</summary>
     public void LoseToTheLosingScreen()
     {
         Touch(BlackDots.First());
-        StepUntil(() => Game.LosingIsmage.ActiveSelf);
+        StepUntil(() => LosingScreenShown);
     }
 
     /// <summary>Loses, restarts and steps until the level, built again, can be played.</summary>

@@ -12,7 +12,7 @@ public sealed class JumpEffect : Component
 {
     public ParticleSystem[] Bursts = [];
     public int[] BurstCounts = [];
-    public TrailEmitter? Trail;
+    [OptionalReference] public TrailEmitter? Trail;
 
     protected override void OnEnabled()
     {

@@ -15,9 +15,9 @@ internal static class MenuOutside
 {
     /// <returns>the close controls of the outside world's panels over the menu, topmost first</returns>
     public static Button[] Build(SceneObject scaler, ShopScript1 shop, SocialPage.Parts social, Button socialButton, ParticleSystem confetti,
-                                      Action<Button, Action> bind)
+                                 Content.Panels.RewardLedger ledger, Action<Button, Action> bind)
     {
-        var rate = RatePanels.Build(scaler, confetti);
+        var rate = RatePanels.Build(scaler, confetti, ledger);
         var notices = OutsideNotices.Build(scaler);
         var scene = scaler.Scene!;
 
@@ -49,6 +49,7 @@ internal static class MenuOutside
         fb.CrownsTogive = MenuValues.SocialCrowns;
         fb.goldToGive = MenuValues.SocialGold;
         fb.NoConnectionError = notices.NoConnection;
+        fb.Notice = notices.Social;
         bind(social.LogIn, fb.FBLogin);
         bind(social.LogOut, fb.facebookLogout);
         bind(social.Share, fb.Share);
@@ -60,6 +61,8 @@ internal static class MenuOutside
         bind(socialButton, shop.OnSocialButton);
 
         scaler.AddComponent<EngagementCheck>().Shop = shop;
-        return [notices.LinkClose, notices.NoConnectionClose, rate.RewardOk, .. rate.Close, rate.Later];
+        foreach (var panel in new[] { rate.Offer, rate.Reward, rate.Panel, notices.NoConnection, notices.Social.Panel, notices.LinkNotice })
+            ledger.Queue.Add(panel);
+        return [notices.LinkClose, notices.NoConnectionClose, notices.SocialClose, rate.RewardOk, .. rate.Close, rate.Later];
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RimHop.Content.Art;
 using RimHop.Content.Cosmetics;
 using RimHop.Content.Menu.Gifts;
+using RimHop.Content.Panels;
 using RimHop.Content.Play;
 using RimHop.Content.Sound;
 using RimHop.Game.Progress;
@@ -14,7 +15,7 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// Scene 0: the menu. One wide container holds every page side by side (main menu, the three shops, titles,
-/// gifts, offers, social) and slides the one asked for into view; a bar with the balances stays on top; the shop's
+/// gifts, settings, social) and slides the one asked for into view; a bar with the balances stays on top; the shop's
 /// preview stages stand in the world behind the shop pages' window.
 /// </summary>
 public static class MenuScene
@@ -60,8 +61,7 @@ public static class MenuScene
         var jumps = ShopPage.Build(container, "Jumps", MenuValues.JumpsPage, "JUMPS", Palette.Sky, JumpCatalog.All.Length,
             (i, obj) => RawIcon(obj, ItemIcons.Jump(i)), Vector3.One);
         var titles = TitlesPage.Build(container);
-        var offers = ComingSoonPages.BuildOffers(container);
-        var settings = SettingsPage.Build(container, main.Page);
+        var settings = SettingsPage.Build(container, main.Settings);
         settings.Menu.SceneAfterReset = Scenes.SceneCatalog.Menu;
         var social = SocialPage.Build(container);
         var header = MenuHeader.Build(scaler);
@@ -106,39 +106,53 @@ public static class MenuScene
             button.OnClick.AddListener(sound.PlayButtonsSound);
         }
         // The gifts page with its panels over the whole menu, and the shop's crown video.
-        var gifts = GiftsPage.Build(container, scaler, giftSettings, Bind);
+        var queue = scaler.AddComponent<PanelQueue>();
+        var ledger = scaler.AddComponent<RewardLedger>();
+        ledger.Queue = queue;
+        var gifts = GiftsPage.Build(container, scaler, giftSettings, ledger, Bind);
         var panelCloses = gifts.Closes.ToList();
-        ShopVideo.Build(scaler, [tails.Page, jumps.Page], offers.Page, giftSettings.VidFixedCrowns, Bind, panelCloses);
+        var shopVideo = ShopVideo.Build(scaler, [tails.Page, jumps.Page], giftSettings.VidFixedCrowns, ledger, Bind, panelCloses);
         Bind(main.Play, shop.OnPlayButton);
         Bind(main.Skins, shop.OnskinsButton);
         Bind(main.Tails, shop.OnTailsButton);
         Bind(main.Jumps, shop.OnJumpPsButton);
         Bind(main.Gifts, shop.OnFreeGiftsButton);
-        Bind(main.Offers, shop.OnOffersButton);
         Bind(main.Titles, shop.OnTitlesButton);
-        Bind(main.Premium, shop.OnPremiumskinsButton);
-        Bind(main.FreeSkins, shop.onFreeSkinsButton);
         Bind(main.Quit, shop.Quit);
         Bind(settings.Open, shop.OnSettingsButton);
         foreach (var b in new[] { settings.Menu.Sound, settings.Menu.MusicDown, settings.Menu.MusicUp, settings.Menu.EffectsDown,
                                   settings.Menu.EffectsUp, settings.Menu.Fullscreen, settings.Menu.Reset, settings.Menu.ConfirmKeep })
             b.OnClick.AddListener(sound.PlayButtonsSound);
-        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, offers.Back, settings.Back }) Bind(back, shop.OnMainMenuButton);
+        foreach (var back in new[] { skins.Back, tails.Back, jumps.Back, titles.Back, gifts.Back, settings.Back }) Bind(back, shop.OnMainMenuButton);
         skins.BuyButton.OnClick.AddListener(shop.onSkinBuySet);
         tails.BuyButton.OnClick.AddListener(shop.onTailBuySet);
         jumps.BuyButton.OnClick.AddListener(shop.onJumpPsBuySet);
         foreach (var p in noGold) Bind(p.Play, shop.OnPlayButton);
         foreach (var p in congrats) Bind(p.Close, shop.ClosingCongrats);
-        var outside = MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, Bind);
+        var outside = MenuOutside.Build(scaler, shop, social, main.Social, stages.Confetti, ledger, Bind);
 
         var state = () => SaveManager.Instance.state;
         ShopExtras(skins, shop.SkinCost, () => state().skinOwned, () => shop.selectedSkinIndex, Array.ConvertAll(SkinCatalog.All, s => s.Name), Palette.Gold);
         ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
         ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
 
+        var quit = QuitQuestion.Build(scaler);
+        quit.No.OnClick.AddListener(sound.PlayButtonsSound);
+        Bind(quit.Yes, shop.Quit);
+
+        // Every panel over the menu, so that only one shows at a time.
+        var g = gifts.Gifts;
+        foreach (var panel in new[] { g.TimedRandomEarnedpanel, g.CongratsCrGl, g.dailyGoldImage, g.allGoldRewards, g.InternetErrorPanel })
+            queue.Add(panel!);
+        foreach (var panel in shopVideo.congratsPic.Concat(shop.NoGold).Concat(shop.Congrats)) queue.Add(panel);
+        queue.Add(quit.Root);
+
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Shop = shop;
+        keys.QuitQuestion = quit.Root;
+        keys.QuitNo = quit.No;
         panelCloses.Add(settings.Menu.ConfirmKeep); // Esc answers the reset question with KEEP
+        panelCloses.Add(quit.No);                   // and the quit question with NO
         keys.PanelCloses = [.. outside, .. panelCloses];
         _ = fade;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Game.Shop;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -10,11 +11,19 @@ namespace RimHop.Content.Menu;
 internal static class MenuUi
 {
     /// <summary>A page of the container, centred where the container's target for it brings it into view.</summary>
-    public static SceneObject Page(SceneObject container, string name, int page) =>
-        Ui.Element(container, name, Ui.Centre, MenuValues.PagePosition(page), MenuValues.PageSize);
+    public static SceneObject Page(SceneObject container, string name, int page) => Page(container, name, ShopScript1.PageTarget(page));
 
-    public static Label Title(SceneObject page, string text, Color color) =>
-        Ui.Text(page, "Title", text, Ui.Centre, new Vector2(0, 238), new Vector2(250, 36), 27f, color);
+    /// <summary>A page of the container, centred where the container's target brings it into view.</summary>
+    public static SceneObject Page(SceneObject container, string name, Vector3 target) =>
+        Ui.Element(container, name, Ui.Centre, MenuValues.PagePosition(target), MenuValues.PageSize);
+
+    /// <summary>A page's name on a dark plate, so it reads the same on every colour the background drifts through.</summary>
+    public static Label Title(SceneObject page, string text, Color color)
+    {
+        var plate = Ui.Element(page, "TitlePlate", Ui.Centre, new Vector2(0, 238), new Vector2(168, 38));
+        Ui.Image(plate, ShapeKind.RoundedRectangle, MenuValues.TitlePlate, param: 19f);
+        return Ui.Text(page, "Title", text, Ui.Centre, new Vector2(0, 238), new Vector2(160, 36), 26f, color);
+    }
 
     /// <summary>The arrow at the top left of a page that leads back to the main menu.</summary>
     public static Button Back(SceneObject page)
@@ -39,6 +48,35 @@ internal static class MenuUi
     public static Button Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size, Color face, float fontSize = 18f,
                                 Color? captionColor = null) =>
         Ui.Button(parent, name, caption, Ui.Centre, position, size, face, fontSize, captionColor);
+
+    /// <summary>
+    /// Gives a button a darker edge below it, so it stands off the page like a key (the same shape, a little
+    /// lower, drawn first), and a thin light outline round both.
+    /// </summary>
+    public static void Lift(Button button, float depth = 4f)
+    {
+        var obj = button.SceneObject;
+        var rect = (RectTransform)obj.Transform;
+        var face = button.Image!;
+        var parent = obj.Transform.Parent!.SceneObject;
+        // A thin light outline round face and edge: the button reads on every colour the page drifts through.
+        var outline = Ui.Element(parent, obj.Name + "Outline", Ui.Centre, rect.AnchoredPosition + new Vector2(0, -depth / 2f),
+                                 rect.SizeDelta + new Vector2(2f * MenuValues.OutlineWidth, depth + 2f * MenuValues.OutlineWidth));
+        Ui.Image(outline, face.Shape, MenuValues.ButtonOutline, param: face.Param + MenuValues.OutlineWidth);
+        var edge = Ui.Element(parent, obj.Name + "Edge", Ui.Centre, rect.AnchoredPosition + new Vector2(0, -depth), rect.SizeDelta);
+        Ui.Image(edge, face.Shape, Color.Lerp(face.Color, Palette.Ink, 0.55f), param: face.Param);
+        int at = obj.Transform.SiblingIndex;
+        outline.Transform.SiblingIndex = at;
+        edge.Transform.SiblingIndex = at + 1;
+    }
+
+    /// <summary>Moves a button's caption off the middle (to make room for an icon), keeping it inside the button.</summary>
+    public static void ShiftCaption(Button button, Vector2 by)
+    {
+        var caption = (RectTransform)button.SceneObject.Find("Caption")!.Transform;
+        caption.SizeDelta = new Vector2(-2f * MathF.Abs(by.X), -2f * MathF.Abs(by.Y));
+        caption.AnchoredPosition = by;
+    }
 
     /// <summary>A small gold coin, in reference units.</summary>
     public static void Coin(SceneObject parent, Vector2 position, float size)

@@ -18,14 +18,12 @@ public static class MenuValues
     public const float HeaderHeight = 46f;
 
     /// <summary>Centre of a page in the container: the container's target for it, turned round.</summary>
-    public static Vector2 PagePosition(int page)
-    {
-        var t = ShopScript1.PageTarget(page);
-        return new Vector2(-t.X, -t.Y);
-    }
+    public static Vector2 PagePosition(int page) => PagePosition(ShopScript1.PageTarget(page));
 
-    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8,
-                     SettingsPage = ShopScript1.SettingsPage, SocialPage = 10;
+    /// <summary>Centre of a page in the container, from the container's target for it.</summary>
+    public static Vector2 PagePosition(Vector3 target) => new(-target.X, -target.Y);
+
+    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8;
 
     // Shop pages
     public const int Columns = 5;
@@ -70,4 +68,9 @@ public static class MenuValues
     public static readonly Color Muted = Palette.Rim.WithAlpha(0.8f);  // read on the bright drift as well as on cards
     public static readonly Color NotReached = new(0.55f, 0.57f, 0.7f, 1f);
     public static readonly Color CurrentFace = new(0.72f, 0.75f, 0.88f, 1f);
+    /// <summary>Behind every page's name: dark enough for each page's colour to read on it.</summary>
+    public static readonly Color TitlePlate = Card;
+    /// <summary>Round the menu's coloured buttons, light on every drift colour.</summary>
+    public static readonly Color ButtonOutline = Palette.Rim;
+    public const float OutlineWidth = 2f;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Content.Panels;
 using RimHop.Platform.Particles;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
@@ -30,15 +31,11 @@ internal static class PurchasePanels
         var panels = new NoGoldPanel[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
-            var root = Ui.Fill(scaler, $"NoGold{i}");
-            Ui.Image(root, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f), raycast: true);
-            var card = MenuUi.Card(root, "Card", new Vector2(0, 40), new Vector2(300, 200));
-            Ui.Text(card, "Heading", "NOT ENOUGH " + Kinds[i].Currency, Ui.Centre, new Vector2(0, 66), new Vector2(280, 30), 21f, Palette.Coral);
+            var root = PanelLook.Dimmed(scaler, $"NoGold{i}", new Vector2(300, 200), Palette.Coral, "NOT ENOUGH " + Kinds[i].Currency, out var card, y: 40);
             Ui.Text(card, "How", Kinds[i].How, Ui.Centre, new Vector2(0, 14), new Vector2(280, 56), 13f, Color.White);
-            var ok = MenuUi.Button(card, "OkButton", "OK", new Vector2(-66, -62), new Vector2(110, 40), MenuValues.Slot, 17f);
-            var play = MenuUi.Button(card, "PlayButton", "PLAY", new Vector2(66, -62), new Vector2(110, 40), Palette.Mint, 17f);
+            var ok = PanelLook.Answer(card, "OkButton", "OK", new Vector2(-66, -62), new Vector2(110, 40), face: MenuValues.Slot, text: Color.White);
+            var play = PanelLook.Answer(card, "PlayButton", "PLAY", new Vector2(66, -62), new Vector2(110, 40));
             ok.OnClick.AddListener(() => root.SetActive(false));
-            root.SetActive(false);
             panels[i] = new NoGoldPanel(root, ok, play);
         }
         return panels;
@@ -55,12 +52,10 @@ internal static class PurchasePanels
             Ui.Image(root, ShapeKind.Rectangle, Color.Clear, raycast: true);
             var shade = Ui.Element(root, "Shade", Ui.Bottom, new Vector2(0, 188), new Vector2(MenuValues.PageSize.X, 376));
             Ui.Image(shade, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f));
-            var card = MenuUi.Card(root, "Card", new Vector2(0, -120), new Vector2(300, 190));
-            Ui.Image(Ui.Element(card, "Ribbon", Ui.Top, new Vector2(0, -3), new Vector2(272, 6)), ShapeKind.Rectangle, Palette.Gold);
-            Ui.Text(card, "Heading", "CONGRATULATIONS!", Ui.Centre, new Vector2(0, 58), new Vector2(280, 30), 22f, Palette.Gold);
-            var caption = Ui.Text(card, "Caption", "", Ui.Centre, new Vector2(0, 20), new Vector2(280, 24), 15f, Color.White);
-            Ui.Text(card, "Equipped", "It is on your hero now.", Ui.Centre, new Vector2(0, -6), new Vector2(280, 18), 11f, MenuValues.Muted);
-            var close = MenuUi.Button(card, "CloseButton", "AWESOME!", new Vector2(0, -56), new Vector2(170, 42), Palette.Mint, 18f);
+            var card = PanelLook.Card(root, new Vector2(300, 190), Palette.Gold, "CONGRATULATIONS!", y: -120);
+            var caption = Ui.Text(card, "Caption", "", Ui.Centre, new Vector2(0, 16), new Vector2(280, 24), 17f, Palette.Gold);
+            Ui.Text(card, "Equipped", "It is on your hero now.", Ui.Centre, new Vector2(0, -10), new Vector2(280, 18), 12f, Color.White);
+            var close = PanelLook.Answer(card, "CloseButton", "AWESOME!", new Vector2(0, -58), new Vector2(170, 42));
             var show = root.AddComponent<PurchaseShow>();
             show.Caption = caption;
             show.Confetti = confetti;

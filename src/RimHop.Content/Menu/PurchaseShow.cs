@@ -7,7 +7,7 @@ namespace RimHop.Content.Menu;
 /// <summary>When a congratulation panel opens: names what was bought and rains confetti on the stage.</summary>
 public sealed class PurchaseShow : Component
 {
-    public Label? Caption;
+    [OptionalReference] public Label? Caption;
     public ParticleSystem? Confetti;
     public Func<string> Text = () => "";
 

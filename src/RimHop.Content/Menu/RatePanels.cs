@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Content.Panels;
 using RimHop.Game.Shop;
 using RimHop.Platform.Particles;
 using RimHop.Platform.Rendering;
@@ -18,29 +19,22 @@ internal static class RatePanels
     public sealed record Parts(SceneObject Offer, Button Take, Button Later, SceneObject Reward, Button RewardOk, SceneObject Panel,
                                Button Yes1, Button No1, Button Yes2, Button RateNo, Button Feedback, Button No2, Button[] Close);
 
-    public static Parts Build(SceneObject scaler, ParticleSystem confetti)
+    public static Parts Build(SceneObject scaler, ParticleSystem confetti, RewardLedger ledger)
     {
-        var offer = Dimmed(scaler, "EngagementOffer");
-        var offerCard = MenuUi.Card(offer, "Card", new Vector2(0, 20), new Vector2(300, 250));
-        Ribbon(offerCard, 250);
-        Heading(offerCard, "YOU'RE ON A ROLL!", 92, Palette.Gold);
+        var offer = PanelLook.Dimmed(scaler, "EngagementOffer", new Vector2(300, 250), Palette.Gold, "YOU'RE ON A ROLL!", out var offerCard, y: 20);
         Body(offerCard, $"Level {ShopScript1.EngagementLevel} and beyond: thank you\nfor playing! A gift for you:", 46);
         Amounts(offerCard, -2);
-        var take = MenuUi.Button(offerCard, "TakeButton", "TAKE IT", new Vector2(48, -84), new Vector2(160, 42), Palette.Mint, 18f);
-        var later = MenuUi.Button(offerCard, "LaterButton", "LATER", new Vector2(-92, -84), new Vector2(84, 42), MenuValues.Slot, 15f);
+        var take = PanelLook.Answer(offerCard, "TakeButton", "TAKE IT", new Vector2(48, -84), new Vector2(160, 42));
+        var later = PanelLook.Answer(offerCard, "LaterButton", "LATER", new Vector2(-92, -84), new Vector2(84, 42), face: MenuValues.Slot, text: Color.White);
 
-        var reward = Dimmed(scaler, "EngagementPs");
-        var rewardCard = MenuUi.Card(reward, "Card", new Vector2(0, 20), new Vector2(300, 210));
-        Ribbon(rewardCard, 210);
-        Heading(rewardCard, "THANK YOU!", 70, Palette.Gold);
-        Amounts(rewardCard, 20);
-        Body(rewardCard, "Added to your balance.", -22);
-        var rewardOk = MenuUi.Button(rewardCard, "OkButton", "AWESOME!", new Vector2(0, -70), new Vector2(170, 42), Palette.Mint, 18f);
-        var show = reward.AddComponent<PurchaseShow>();
+        // The gift paid: the one reward presentation, with confetti.
+        var reward = RewardPanels.Build(scaler, "EngagementPs", "OkButton", "THANK YOU FOR PLAYING!", ledger);
+        var show = reward.Root.AddComponent<PurchaseShow>();
         show.Confetti = confetti;
-        rewardOk.OnClick.AddListener(() => reward.SetActive(false));
+        reward.Close.OnClick.AddListener(() => reward.Root.SetActive(false));
 
-        var panel = Dimmed(scaler, "RatePanel");
+        var panel = Ui.Fill(scaler, "RatePanel");
+        Ui.Image(panel, ShapeKind.Rectangle, PanelLook.Dim, raycast: true);
         var closes = new Button[3];
         var ask = Prompt(panel, "Question", "ENJOYING RIMHOP?", "Tell us how the game feels.", Palette.Gold, "YES!", "NOT REALLY", out var yes1, out var no1, out closes[0]);
         var rate = Prompt(panel, "Rate", "RATE RIMHOP", "A few stars in the store help\nother players find the game.", Palette.Gold, "RATE", "NO THANKS",
@@ -50,38 +44,21 @@ internal static class RatePanels
         rate.SetActive(false);
         feedback.SetActive(false);
         _ = ask;
-
-        offer.SetActive(false);
-        reward.SetActive(false);
         panel.SetActive(false);
-        return new Parts(offer, take, later, reward, rewardOk, panel, yes1, no1, yes2, rateNo, give, no2, closes);
-    }
-
-    private static SceneObject Dimmed(SceneObject scaler, string name)
-    {
-        var root = Ui.Fill(scaler, name);
-        Ui.Image(root, ShapeKind.Rectangle, new Color(0, 0, 0, 0.6f), raycast: true);
-        return root;
+        return new Parts(offer, take, later, reward.Root, reward.Close, panel, yes1, no1, yes2, rateNo, give, no2, closes);
     }
 
     private static SceneObject Prompt(SceneObject panel, string name, string heading, string text, Color accent, string yes, string no,
                                       out Button yesButton, out Button noButton, out Button close)
     {
-        var card = MenuUi.Card(panel, name, new Vector2(0, 20), new Vector2(300, 210));
-        Ribbon(card, 210, accent);
-        Heading(card, heading, 70, accent);
-        Body(card, text, 22);
-        yesButton = MenuUi.Button(card, "YesButton", yes, new Vector2(66, -62), new Vector2(120, 42), Palette.Mint, 17f);
-        noButton = MenuUi.Button(card, "NoButton", no, new Vector2(-66, -62), new Vector2(120, 42), MenuValues.Slot, 14f);
-        close = MenuUi.Button(card, "CloseButton", "X", new Vector2(128, 83), new Vector2(30, 30), MenuValues.Slot, 14f, MenuValues.Muted);
+        var card = PanelLook.Card(panel, new Vector2(300, 210), accent, heading, y: 20);
+        card.Name = name;
+        Body(card, text, 18);
+        yesButton = PanelLook.Answer(card, "YesButton", yes, new Vector2(66, -62), new Vector2(120, 42));
+        noButton = PanelLook.Answer(card, "NoButton", no, new Vector2(-66, -62), new Vector2(120, 42), face: MenuValues.Slot, text: Color.White);
+        close = MenuUi.Button(card, "CloseButton", "X", new Vector2(128, 80), new Vector2(30, 30), MenuValues.Slot, 14f, Color.White);
         return card;
     }
-
-    private static void Ribbon(SceneObject card, float height, Color? color = null) =>
-        Ui.Image(Ui.Element(card, "Ribbon", Ui.Centre, new Vector2(0, height / 2f - 3f), new Vector2(272, 6)), ShapeKind.Rectangle, color ?? Palette.Gold);
-
-    private static void Heading(SceneObject card, string text, float y, Color color) =>
-        Ui.Text(card, "Heading", text, Ui.Centre, new Vector2(0, y), new Vector2(280, 30), 21f, color);
 
     private static void Body(SceneObject card, string text, float y) =>
         Ui.Text(card, "Text", text, Ui.Centre, new Vector2(0, y), new Vector2(280, 40), 13f, Color.White);

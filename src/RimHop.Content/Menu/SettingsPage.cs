@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Game.Shop;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -17,11 +18,11 @@ internal static class SettingsPage
 
     public sealed record Parts(SceneObject Page, Button Open, Button Back, SettingsMenu Menu);
 
-    public static Parts Build(SceneObject container, SceneObject mainPage)
+    /// <param name="open">the main menu's button that leads here</param>
+    public static Parts Build(SceneObject container, Button open)
     {
-        var open = MenuUi.Button(mainPage, "SettingsButton", "SETTINGS", new Vector2(110, -245), new Vector2(100, 28), MenuValues.Slot, 12f, MenuValues.Muted);
 
-        var page = MenuUi.Page(container, "Settings", MenuValues.SettingsPage);
+        var page = MenuUi.Page(container, "Settings", ShopScript1.SettingsTarget);
         MenuUi.Title(page, "SETTINGS", Palette.Mint);
         var back = MenuUi.Back(page);
         var menu = page.AddComponent<SettingsMenu>();
@@ -32,6 +33,7 @@ internal static class SettingsPage
         menu.Fullscreen = Switch(Row(page, "FullscreenRow", -68, "FULLSCREEN"), "FullscreenSwitch");
         menu.Reset = MenuUi.Button(page, "ResetButton", "RESET PROGRESS", new Vector2(0, -170), new Vector2(220, 44), Palette.Coral, 15f);
         Ui.Text(page, "ResetNote", "Sound and volumes are kept.", Ui.Centre, new Vector2(0, -206), new Vector2(300, 18), 10f, MenuValues.Muted);
+        Ui.Text(page, "Version", About.GameVersion.Label, Ui.Centre, new Vector2(0, -292), new Vector2(200, 14), 9f, MenuValues.Muted);
 
         // The confirmation covers the page, so neither a click nor the keyboard reaches the page behind it.
         var confirm = Ui.Element(page, "ResetConfirm", Ui.Centre, Vector2.Zero, MenuValues.PageSize);

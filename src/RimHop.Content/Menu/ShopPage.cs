@@ -53,8 +53,13 @@ internal static class ShopPage
             Ui.Label(Ui.Fill(tag, "Price"), "", 9f, accent);
         }
 
+        // The item on show is drawn larger than the others: a lit tile behind it, big enough for the picture at
+        // that size, keeps it inside a tile. The square (tile and corners) sits under the items.
         var square = Ui.Element(root, "SelectedSquare", Ui.Centre, Cell(0), new Vector2(MenuValues.ItemButton * 1.5f));
+        Ui.Image(Ui.Element(square, "Tile", Ui.Centre, Vector2.Zero, new Vector2(MenuValues.Cell + 8f)), ShapeKind.RoundedRectangle,
+                 Color.Lerp(MenuValues.Slot, accent, 0.3f), param: 12f);
         Corners(square, MenuValues.ItemButton * 1.5f, Palette.Gold);
+        square.Transform.SiblingIndex = panel.Transform.SiblingIndex;
 
         return new Parts(root, panel.Transform, items, buySet, buy, square, back, itemName, tags);
     }

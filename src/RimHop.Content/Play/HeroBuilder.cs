@@ -95,7 +95,7 @@ internal static class HeroBuilder
         manager.playerJumpPs = jumpEffects;
         var cosmetics = holder.AddComponent<TailManager>();
 
-        var failure = Sprites.Child(player, "WrongPoop", new Vector3(0, 0, -0.05f));
+        var failure = Sprites.Child(player, "FailureBurst", new Vector3(0, 0, -0.05f));
         var splat = failure.AddComponent<ParticleSystem>();
         splat.PlayOnEnable = 40;
         splat.StartLifetime = new FloatRange(0.4f, 0.9f);

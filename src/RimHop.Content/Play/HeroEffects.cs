@@ -75,7 +75,7 @@ internal static class HeroEffects
         var glow = Sprites.Child(player, "JumpGlow", new Vector3(0, -0.1f, 0.06f));
         Sprites.Add(glow, ShapeKind.Disc, new Vector2(PlayValues.HeroSize * 1.3f), Color.White.WithAlpha(0.12f), order - 7);
         // A ring that spins out round the hero at every dot it touches (the dots carry the tag "point").
-        var ring = Sprites.Child(player, "TourningRing", new Vector3(0, 0, 0.05f));
+        var ring = Sprites.Child(player, "TouchRing", new Vector3(0, 0, 0.05f));
         Sprites.Add(ring, ShapeKind.Ring, new Vector2(PlayValues.HeroSize * 1.4f), Palette.Gold.WithAlpha(0f), order + 4, param: 0.86f);
         var ringAnim = ring.AddComponent<Animator>();
         ringAnim.Controller = TourningController();
@@ -88,7 +88,7 @@ internal static class HeroEffects
 
     /// <summary>Plays the ring's "Tourning" when the hero's collider touches a dot.</summary>
     public static void ListenForDots(SceneObject guy, SceneObject player) =>
-        guy.AddComponent<Game.Effects.tourningPs>().anima2 = player.Find("TourningRing")!.GetRequiredComponent<Animator>();
+        guy.AddComponent<Game.Effects.tourningPs>().anima2 = player.Find("TouchRing")!.GetRequiredComponent<Animator>();
 
     private static AnimatorController TourningController()
     {

@@ -78,8 +78,8 @@ internal static class HudBuilder
         var crownBurst = Effects.Burst(scene, "EarningCrown", new Vector3(-10.1f, 13.8f, -3f), Palette.Crown, 7f, 0.4f, 0.7f, 60);
         canvas.EarningGoldPs = goldBurst;
         canvas.EarningCrownPS = crownBurst;
-        var reward1 = Effects.Burst(scene, "GoodPoop", new Vector3(-10.1f, 15.3f, -3f), Palette.Gold, 3f, 0.18f, 0.5f, 61);
-        var reward2 = Effects.Burst(scene, "GoodPoopSparks", new Vector3(-10.1f, 15.3f, -3f), Color.White, 5f, 0.1f, 0.35f, 61);
+        var reward1 = Effects.Burst(scene, "WaveReward", new Vector3(-10.1f, 15.3f, -3f), Palette.Gold, 3f, 0.18f, 0.5f, 61);
+        var reward2 = Effects.Burst(scene, "WaveRewardSparks", new Vector3(-10.1f, 15.3f, -3f), Color.White, 5f, 0.1f, 0.35f, 61);
 
         var animator = hud.AddComponent<Animator>();
         animator.Controller = CanvasController();
@@ -149,29 +149,29 @@ internal static class HudBuilder
         grid.ChildAlignment = LayoutAlignment.UpperCenter;
 
         canvas.buttonSetting = MenuButton(column, "SettingButton", Palette.ControlFace);
-        Icons.Gear(canvas.buttonSetting.SceneObject, Palette.Violet);
+        Icons.Gear(canvas.buttonSetting.SceneObject, Palette.Violet, Palette.ControlFace, SettingsCell);
 
         canvas.buttonSound = MenuButton(column, "SoundButton", Palette.ControlFace);
-        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOn", on: true, Palette.Ink);
-        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOff", on: false, Palette.Ink);
+        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOn", on: true, Palette.Ink, SettingsCell);
+        Icons.Speaker(canvas.buttonSound.SceneObject, "SoundOff", on: false, Palette.Ink, SettingsCell);
 
         canvas.buttonUnlock = MenuButton(column, "PauseButton", Palette.ControlFace);
-        canvas.pauseButton = Icons.PauseBars(canvas.buttonUnlock.SceneObject, Palette.Ink);
+        canvas.pauseButton = Icons.PauseBars(canvas.buttonUnlock.SceneObject, Palette.Ink, SettingsCell);
         // The game hides the bars while paused; a play mark takes their place.
-        var resume = Icons.PlayMark(canvas.buttonUnlock.SceneObject, Palette.Ink);
+        var resume = Icons.PlayMark(canvas.buttonUnlock.SceneObject, Palette.Ink, SettingsCell);
         resume.SetActive(false);
         var swap = canvas.buttonUnlock.SceneObject.AddComponent<IconSwap>();
         swap.Watched = canvas.pauseButton;
         swap.Other = resume;
 
         var shop = MenuButton(column, "ShopButton", Palette.ControlFace);
-        Icons.Cart(shop.SceneObject, Palette.Mint);
+        Icons.Cart(shop.SceneObject, Palette.Ink, SettingsCell);
         shop.OnClick.AddListener(canvas.OnShopButton);
 
         // Sound off shows beside the gear, so M has a visible answer while the column is folded.
         var badge = Ui.Element(hud, "MuteBadge", Ui.TopRight, new Vector2(-112, -112), new Vector2(34, 34));
         Ui.Image(badge, ShapeKind.Disc, Palette.ControlActive);
-        Icons.Speaker(badge, "Muted", on: false, Palette.Ink).Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        Icons.Speaker(badge, "Muted", on: false, Palette.Ink, 34f);
         hud.AddComponent<MuteBadge>().badge = badge;
 
         _ = fade;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Content.Panels;
 using RimHop.Game.Rewards;
 using RimHop.Platform.Physics;
 using RimHop.Platform.Rendering;
@@ -29,7 +30,7 @@ internal static class OfferScreens
         rate.m_collider = heroCollider;
 
         // The prompt: a gift tag at the right edge, inside the tenth of the screen left to buttons.
-        var prompt = Ui.Element(root, "PopUp0", new Vector2(1f, 0.5f), new Vector2(-40, -120), new Vector2(64, 170));
+        var prompt = Ui.Element(root, "PopUp0", new Vector2(1f, 0.5f), new Vector2(-40, -340), new Vector2(64, 170));
         Ui.Image(prompt, ShapeKind.RoundedRectangle, Palette.Gold, param: 22f, raycast: true);
         var promptText = Ui.Element(prompt, "Text", Ui.Centre, Vector2.Zero, new Vector2(170, 64));
         promptText.Transform.LocalRotation = Platform.Mathematics.Angles.AboutZ(90f);
@@ -53,10 +54,15 @@ internal static class OfferScreens
         cancel.OnClick.AddListener(rate.OnclickCance2);
         rate.popUp2 = offer;
 
-        var paid = Dialog(root, "Popup4", "WELL DONE!", $"+{RateUsManager.Payout} GOLD", "");
-        var ok = Ui.Button(paid, "OkButton", "OK", Ui.Centre, new Vector2(0, -120), new Vector2(300, 110), Palette.Mint, 48f, Palette.Ink);
-        ok.OnClick.AddListener(rate.OnClickLastOK);
-        rate.popup4 = paid;
+        // The payout: the one reward presentation, at play's scale.
+        var queue = root.AddComponent<PanelQueue>();
+        var ledger = root.AddComponent<RewardLedger>();
+        ledger.Queue = queue;
+        var paid = RewardPanels.Build(root, "Popup4", "OkButton", "SPECIAL OFFER", ledger, k: 2f);
+        paid.Close.OnClick.AddListener(rate.OnClickLastOK);
+        rate.popup4 = paid.Root;
+        queue.Add(offer);
+        queue.Add(paid.Root);
 
         var error = Ui.Element(root, "NoVidRewError", Ui.Centre, new Vector2(0, -380), new Vector2(560, 120));
         Ui.Image(error, ShapeKind.RoundedRectangle, Palette.Panel, param: 24f, raycast: true);
@@ -71,14 +77,10 @@ internal static class OfferScreens
     // Each body line is a centred label of its own.
     private static SceneObject Dialog(SceneObject root, string name, string title, string line1, string line2)
     {
-        var dialog = Ui.Fill(root, name);
-        Ui.Image(dialog, ShapeKind.Rectangle, new Color(0, 0, 0, 0.55f), raycast: true);
-        var card = Ui.Element(dialog, "Card", Ui.Centre, new Vector2(0, 60), new Vector2(580, 640));
-        Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel with { A = 1f }, param: 40f);
-        Ui.Text(card, "Title", title, Ui.Top, new Vector2(0, -70), new Vector2(540, 80), 54f, Palette.Gold);
+        // The panels' one look, at play's scale (twice the menu's reference units).
+        var dialog = PanelLook.Dimmed(root, name, new Vector2(290, 320), Palette.Gold, title, out var card, k: 2f, y: 30f);
         Ui.Text(card, "Body", line1, Ui.Centre, new Vector2(0, 110), new Vector2(540, 56), 40f, Color.White);
         Ui.Text(card, "Body2", line2, Ui.Centre, new Vector2(0, 56), new Vector2(540, 56), 40f, Color.White);
-        dialog.SetActive(false);
         return dialog;
     }
 }

@@ -32,9 +32,9 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes, GiftSettings? gifts = null)
     {
         var giftSettings = gifts ?? new GiftSettings();
-        scenes.Register(Menu, MenuScene.Name, scene => MenuScene.Build(scene, giftSettings));
-        scenes.Register(Play, PlayScene.Name, PlayScene.Build);
-        scenes.Register(Pipeline, PipelineScene.Name, PipelineScene.Build);
-        scenes.Register(Toolkit, ToolkitScene.Name, ToolkitScene.Build);
+        scenes.Register(Menu, MenuScene.Name, scene => MenuScene.Build(scene, giftSettings), checkWiring: true);
+        scenes.Register(Play, PlayScene.Name, PlayScene.Build, checkWiring: true);
+        scenes.Register(Pipeline, PipelineScene.Name, PipelineScene.Build, checkWiring: true);
+        scenes.Register(Toolkit, ToolkitScene.Name, ToolkitScene.Build, checkWiring: true);
     }
 }

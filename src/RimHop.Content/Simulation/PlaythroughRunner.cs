@@ -58,7 +58,7 @@ public sealed class PlaythroughRunner
                 frames++;
                 attemptFrames++;
                 if (_game.success) { won = true; break; }
-                if (_game.LosingIsmage.ActiveSelf || attemptFrames >= MaxFramesPerAttempt) break;
+                if (LosingScreenShown || attemptFrames >= MaxFramesPerAttempt) break;
             }
             collected += whitesAtStart - WhitesLeft();
             if (won) break;
@@ -89,9 +89,9 @@ public sealed class PlaythroughRunner
             Host.Step();
             frames++;
         }
-        if (_game.Level == level && !_game.LosingIsmage.ActiveSelf) return;
+        if (_game.Level == level && !LosingScreenShown) return;
         Bot.Reset();
-        if (_game.LosingIsmage.ActiveSelf) Restart(ref frames);
+        if (LosingScreenShown) Restart(ref frames);
         if (_game.Level != level) _game.canvasManager.PlayLevel(level);
         Host.Step();
         frames++;
@@ -102,12 +102,12 @@ public sealed class PlaythroughRunner
     private void Restart(ref int frames)
     {
         int wait = 0;
-        while (_game.pauseOrDead && !_game.LosingIsmage.ActiveSelf && wait++ < 300)
+        while (_game.pauseOrDead && !LosingScreenShown && wait++ < 300)
         {
             Host.Step();
             frames++;
         }
-        if (!_game.LosingIsmage.ActiveSelf) return;
+        if (!LosingScreenShown) return;
         var rect = (RectTransform)_restart.Transform;
         var centre = new System.Numerics.Vector2(rect.Position.X, rect.Position.Y);
         Host.Press(centre);
@@ -116,12 +116,14 @@ public sealed class PlaythroughRunner
         Host.Step();
         frames += 2;
         int guard = 0;
-        while ((_game.isGameOver || _game.LosingIsmage.ActiveSelf) && guard++ < 120)
+        while ((_game.isGameOver || LosingScreenShown) && guard++ < 120)
         {
             Host.Step();
             frames++;
         }
     }
+
+    private bool LosingScreenShown => _game.LosingIsmage.ActiveSelf;
 
     private int WhitesLeft()
     {

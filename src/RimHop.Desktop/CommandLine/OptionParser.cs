@@ -9,7 +9,9 @@ public static class OptionParser
     public static string Usage { get; } = """
         Usage: RimHop [options]
                RimHop level N|A-B [--seed S] [--game-overs G]
+               RimHop replay FILE [--force]
                RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]
+               RimHop gallery DIR [--only NAME,NAME...]
 
         Options:
           --data-dir DIR     where saves and logs live (default: the per-user data folder;
@@ -25,16 +27,21 @@ public static class OptionParser
           --audio-trace FILE write each sound request with its time on the audio clock
           --audio-probe      every piece of music and the pad a steady tone, every cue silent:
                              for measuring the mixer's fades in a recording
+          --record FILE      also write the session to FILE as it is played, to replay it
+          --replay FILE      watch a recorded session in the window (keys 1, 2, 4: speed x1, x2, x4)
+          --force            with --replay, play a session recorded by another version
           --offline          no advert ever becomes ready (as without a connection)
+          --verbose          also write the game's own tracing lines to the log
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
+          --version          print the game's version
           --help             print this text
         """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
 
     private static string SceneLines() => string.Join("\n", Content.Scenes.SceneCatalog.All.Select(
         s => string.Create(CultureInfo.InvariantCulture, $"                       {s.Index,-4}{s.Name,-10}{s.About}")));
 
-    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate" };
+    private static readonly HashSet<string> s_commands = new(StringComparer.Ordinal) { "level", "simulate", "gallery", "replay" };
 
     /// <summary>Parses the arguments; on failure returns null and a message for the player.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -63,11 +70,30 @@ public static class OptionParser
                 case "--offline":
                     o = o with { Offline = true };
                     break;
+                case "--force":
+                    o = o with { Force = true };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail(out error, "--record needs a file name.");
+                    o = o with { Record = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a session file.");
+                    o = o with { Replay = replay };
+                    break;
                 case "--stats":
                     o = o with { Stats = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--data-dir":
                     var dir = Value();
@@ -113,6 +139,9 @@ public static class OptionParser
             }
             i++;
         }
+        if (o.Replay is not null && (o.Record is not null || o.Level is not null || o.Seed is not null || o.Scene is not null || o.Offline))
+            return Fail(out error, "--replay plays the session as it was recorded: --record, --level, --seed, --scene and --offline do not go with it.");
+        if (o.Force && o.Replay is null) return Fail(out error, "--force goes with --replay FILE.");
         if (o.ScreenshotEvery > 0 && o.Screenshot is null) return Fail(out error, "--screenshot-every needs --screenshot FILE too.");
         return o;
     }

@@ -3,6 +3,7 @@ using RimHop.Desktop.Input;
 using RimHop.Desktop.Rendering;
 using RimHop.Platform.Hosting;
 using RimHop.Platform.Rendering;
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
@@ -29,6 +30,12 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
+
+    /// <summary>A recorded session to watch instead of play: it gives each frame's input and delta time; null: play.</summary>
+    public SessionReplayer? Replay { get; set; }
+
+    /// <summary>Recorded frames a painted frame plays while watching a replay: 1, 2 or 4 (keys 1, 2, 4).</summary>
+    public int ReplaySpeed { get; private set; } = 1;
 
     /// <summary>Times every frame and prints the figures when the window closes (<c>--stats</c>); null: not kept.</summary>
     public FrameStats? Stats { get; set; }
@@ -64,12 +71,13 @@ internal sealed class WindowHost : GameHost
             return 1;
         }
 
-        var poller = new RaylibInputPoller(Runtime.Input);
+        using var poller = new RaylibInputPoller(Runtime.Input, rawButtons: true);
         var renderer = new FrameRenderer();
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
         var pacer = new FramePacer();
-        LoadStartScene(startScene);
+        if (Replay is null) LoadStartScene(startScene);
+        else Replay.Start();
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
 
         var stats = Stats;
@@ -77,15 +85,25 @@ internal sealed class WindowHost : GameHost
         {
             stats?.FrameStarted();
             var box = new Letterbox(screen.Width, screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            poller.Sample(box);
+            if (Replay is not null)
+            {
+                stats?.Begin(FrameStats.Part.Step);
+                bool more = StepReplay(Replay);
+                stats?.End(FrameStats.Part.Step);
+                if (!more) break;
+            }
+            else
+            {
+                poller.Sample(box);
+                if (Mode is not null) Mode.Frame(this, poller.TakeFullscreenToggle());
+                else if (Raylib.IsWindowMinimized()) Pause();
+                else Resume();
 
-            if (Mode is not null) Mode.Frame(this, poller.TakeFullscreenToggle());
-            else if (Raylib.IsWindowMinimized()) Pause();
-            else Resume();
-
-            stats?.Begin(FrameStats.Part.Step);
-            StepFrame(pacer.BeginFrame());
-            stats?.End(FrameStats.Part.Step);
+                stats?.Begin(FrameStats.Part.Step);
+                // Whole microseconds: far finer than anything the game can tell, and what a recorded session keeps in two bytes.
+                StepFrame(FrameCodec.FromMicroseconds((long)Math.Round(pacer.BeginFrame() * 1e6)));
+                stats?.End(FrameStats.Part.Step);
+            }
             stats?.Begin(FrameStats.Part.BuildDrawList);
             Runtime.BuildDrawList(list);
             stats?.End(FrameStats.Part.BuildDrawList);
@@ -104,15 +122,21 @@ internal sealed class WindowHost : GameHost
             LatchCloseRequest();
             if (last) break;
 
-            poller.Sample(box);
+            if (Replay is null) poller.Sample(box);
             pacer.WaitForNextFrame(Runtime.Time.TargetFrameRate, () =>
             {
                 Raylib.PollInputEvents();
                 LatchCloseRequest();
-                poller.Sample(box);
+                if (Replay is null) poller.Sample(box);
             });
         }
 
+        if (Replay is not null)
+        {
+            string result = Replay.Result.ToString();
+            _log.Info(result);
+            System.Console.WriteLine(result);
+        }
         Close();
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
@@ -122,6 +146,17 @@ internal sealed class WindowHost : GameHost
             $"Window closed after {FrameCount} frames in {seconds:F1} s ({(seconds > 0 ? FrameCount / seconds : 0):F1} frames a second)."));
         if (stats is not null) System.Console.WriteLine(stats.Report(pacer.Skipped));
         return 0;
+    }
+
+    // Watching a replay: the keys 1, 2 and 4 set how many recorded frames each painted frame plays. False at the end.
+    private bool StepReplay(SessionReplayer replay)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.One)) ReplaySpeed = 1;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Two)) ReplaySpeed = 2;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Four)) ReplaySpeed = 4;
+        for (int i = 0; i < ReplaySpeed; i++)
+            if (!replay.Step()) return false;
+        return true;
     }
 
     // Raylib forgets a close request (the title bar's close button, the window manager's delete message) at its

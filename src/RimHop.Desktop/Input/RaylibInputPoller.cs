@@ -6,16 +6,19 @@ using RimHop.Platform.Input;
 namespace RimHop.Desktop.Input;
 
 /// <summary>
-/// Turns raylib's polled input into the engine's event queue. Raylib keeps only the state at each poll, so a
+/// Turns raylib's polled input (through <see cref="IRawInput"/>) into the engine's event queue. Raylib keeps only the state at each poll, so a
 /// press and a release that land in one poll cancel out. The window loop therefore polls about every
 /// millisecond between frames and records every change it sees as an event; the engine then delivers a
-/// press and a release that fell within one frame as a press followed by a release. Keys are read through
+/// press and a release that fell within one frame as a press followed by a release. A click quicker still, its
+/// press and release inside one poll, leaves raylib's state as it was; on X11 the server's own account of the
+/// button (<see cref="X11RawButtons"/>) still has it, and it arrives as a press and a release a moment later,
+/// where the pointer is. Keys are read through
 /// raylib's key-press queue as well, which keeps even a tap shorter than one poll.
 /// Space, the up arrow and a gamepad's face buttons held count as a press on the middle of the play field
 /// while the engine asks for it (<see cref="InputState.JumpKeysPress"/>). The first gamepad's buttons arrive
 /// as the engine's Pad keys; a key the engine has no name for arrives as <see cref="Key.Other"/>. Enter with Alt held belongs to the window (fullscreen) and is not passed on.
 /// </summary>
-public sealed class RaylibInputPoller
+public sealed class RaylibInputPoller : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] s_keys =
     [
@@ -38,6 +41,7 @@ public sealed class RaylibInputPoller
     private static readonly Key[] s_jumpKeys = [Key.Space, Key.Up, Key.PadA, Key.PadB, Key.PadX, Key.PadY];
 
     private readonly InputState _input;
+    private readonly IRawInput _raw;
     private readonly bool[] _keyDown = new bool[s_keys.Length];
     private readonly bool[] _padDown = new bool[s_pad.Length];
     private readonly HashSet<Key> _held = new();
@@ -47,7 +51,19 @@ public sealed class RaylibInputPoller
 
     private int _fullscreenToggles;
 
-    public RaylibInputPoller(InputState input) => _input = input;
+    private readonly X11RawButtons? _rawButtons;
+    private readonly LostClicks _lostClicks = new();
+
+    /// <param name="raw">where the input is read; raylib's unless a test gives its own</param>
+    /// <param name="rawButtons">also read the server's raw button events, where there are any, for the quickest clicks</param>
+    public RaylibInputPoller(InputState input, IRawInput? raw = null, bool rawButtons = false)
+    {
+        _input = input;
+        _raw = raw ?? RaylibRawInput.Instance;
+        if (rawButtons) _rawButtons = X11RawButtons.TryOpen();
+    }
+
+    public void Dispose() => _rawButtons?.Dispose();
 
     /// <summary>Whether F11 or Alt+Enter was pressed an odd number of times since the last call.</summary>
     public bool TakeFullscreenToggle()
@@ -60,7 +76,7 @@ public sealed class RaylibInputPoller
     /// <summary>Reads raylib's current state after a poll of window events and queues what changed.</summary>
     public void Sample(in Letterbox box)
     {
-        var logical = box.ToLogical(Raylib.GetMousePosition());
+        var logical = box.ToLogical(_raw.MousePosition);
         if (logical != _lastLogical)
         {
             _lastLogical = logical;
@@ -68,7 +84,7 @@ public sealed class RaylibInputPoller
         }
 
         // Keys pressed since the last poll, even if already released again.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        for (int k = _raw.NextKeyPressed(); k != 0; k = _raw.NextKeyPressed())
         {
             if (k == (int)KeyboardKey.F11 || IsWindowKey((KeyboardKey)k)) _fullscreenToggles++;
             int idx = Array.FindIndex(s_keys, e => (int)e.Raylib == k);
@@ -81,23 +97,37 @@ public sealed class RaylibInputPoller
         }
         for (int i = 0; i < s_keys.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(s_keys[i].Raylib) && !(IsWindowKey(s_keys[i].Raylib) && !_keyDown[i]);
+            bool down = _raw.IsKeyDown(s_keys[i].Raylib) && !(IsWindowKey(s_keys[i].Raylib) && !_keyDown[i]);
             if (down != _keyDown[i]) KeyChanged(i, down);
         }
-        bool pad = Raylib.IsGamepadAvailable(0);
+        bool pad = _raw.IsPadAvailable;
         for (int i = 0; i < s_pad.Length; i++)
         {
-            bool down = pad && Raylib.IsGamepadButtonDown(0, s_pad[i].Raylib);
+            bool down = pad && _raw.IsPadButtonDown(s_pad[i].Raylib);
             if (down == _padDown[i]) continue;
             _padDown[i] = down;
             Changed(s_pad[i].Engine, down);
         }
 
-        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool mouse = _raw.IsMouseDown;
+        bool pressed = mouse && !_mouseDown;
         if (mouse != _mouseDown)
         {
             _mouseDown = mouse;
             UpdatePointer(logical);
+        }
+        if (_rawButtons is not null) AddLostClicks(logical, pressed, mouse);
+    }
+
+    // Clicks whose press and release fell inside one poll: the server saw them, raylib's state did not.
+    private void AddLostClicks(Vector2 logical, bool pressed, bool mouse)
+    {
+        int raw = _rawButtons!.TakePresses(_raw.IsCursorOnWindow, out bool rawHeld);
+        double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        for (int lost = _lostClicks.Sample(raw, rawHeld, pressed, mouse, now); lost > 0 && !_pointerDown; lost--)
+        {
+            _input.PushPointerDown(logical);
+            _input.PushPointerUp(logical);
         }
     }
 
@@ -105,8 +135,8 @@ public sealed class RaylibInputPoller
         KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
     // Enter pressed with Alt held is the window's fullscreen switch.
-    private static bool IsWindowKey(KeyboardKey key) =>
-        key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+    private bool IsWindowKey(KeyboardKey key) =>
+        key == KeyboardKey.Enter && (_raw.IsKeyDown(KeyboardKey.LeftAlt) || _raw.IsKeyDown(KeyboardKey.RightAlt));
 
     private void KeyChanged(int index, bool down)
     {

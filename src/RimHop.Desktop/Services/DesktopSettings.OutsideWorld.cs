@@ -1,6 +1,7 @@
 using System.Text.Json;
+using RimHop.Content.Social;
+using RimHop.Game.Rewards;
 using RimHop.Platform.Services;
-using RimHop.Platform.Social;
 
 namespace RimHop.Desktop.Services;
 
@@ -14,12 +15,16 @@ public sealed partial record DesktopSettings
     /// <summary>False: no page is ever opened, as on a machine without a browser (the game shows the address instead).</summary>
     public bool OpenPages { get; init; } = true;
 
+    /// <summary>True: every session is written to the data folder as it is played (session.rimhop), to replay it.</summary>
+    public bool RecordAlways { get; init; }
+
     /// <returns>the settings with the section read, or null when the section is not one of these</returns>
     private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, JsonProperty section, Problems problems) => section.Name switch
     {
         "links" => settings with { Links = ReadLinks(section.Value, problems) },
         "social" => settings with { Social = ReadSocial(section.Value, problems) },
         "web" => settings with { OpenPages = ReadWeb(section.Value, problems) },
+        "replay" => settings with { RecordAlways = ReadReplay(section.Value, problems) },
         _ => null,
     };
 
@@ -45,16 +50,21 @@ public sealed partial record DesktopSettings
             _ => null,
         });
 
-    private static bool ReadWeb(JsonElement section, Problems problems)
+    private static bool ReadWeb(JsonElement section, Problems problems) => ReadSwitch(section, "web", "openPages", true, problems);
+
+    private static bool ReadReplay(JsonElement section, Problems problems) => ReadSwitch(section, "replay", "recordAlways", false, problems);
+
+    // A section with one switch in it.
+    private static bool ReadSwitch(JsonElement section, string sectionName, string switchName, bool fallback, Problems problems)
     {
-        bool open = true;
-        if (!IsSection(section, "web", problems)) return open;
+        bool on = fallback;
+        if (!IsSection(section, sectionName, problems)) return on;
         foreach (var value in section.EnumerateObject())
         {
-            if (value.Name == "openPages") open = Bool(value.Value, "web.openPages", open, problems);
-            else Ignored(open, "web." + value.Name, problems);
+            if (value.Name == switchName) on = Bool(value.Value, sectionName + "." + switchName, on, problems);
+            else Ignored(on, sectionName + "." + value.Name, problems);
         }
-        return open;
+        return on;
     }
 
     private static string Address(JsonElement v, string name, string fallback, Problems problems)

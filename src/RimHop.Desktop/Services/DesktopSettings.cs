@@ -1,7 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using RimHop.Content.Ads;
 using RimHop.Content.Menu;
-using RimHop.Platform.Ads;
 using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Services;
@@ -53,17 +54,39 @@ public sealed partial record DesktopSettings
             return new DesktopSettings();
         }
 
+        return FromBytes(bytes, path, log);
+    }
+
+    /// <summary>The settings file's text as it was read, when it was text; a recorded session keeps it.</summary>
+    public string? Source { get; init; }
+
+    /// <summary>Reads settings from a settings file's text, as <see cref="Load"/> reads the file (a replay uses it).</summary>
+    public static DesktopSettings FromText(string text, string source, ILog log) => FromBytes(Encoding.UTF8.GetBytes(text), source, log);
+
+    private static DesktopSettings FromBytes(byte[] bytes, string path, ILog log)
+    {
+        string? text = null;
+        try
+        {
+            text = s_strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            // Not text: the reader below refuses it as well, and the defaults apply.
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes, s_json);
-            return Read(document.RootElement, new Problems(path, log));
+            return Read(document.RootElement, new Problems(path, log)) with { Source = text };
         }
         catch (JsonException e)
         {
             log.Error($"Settings file {path} is not JSON ({e.Message}); the defaults apply.");
-            return new DesktopSettings();
+            return new DesktopSettings { Source = text };
         }
     }
+
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static DesktopSettings Read(JsonElement root, Problems problems)
     {

@@ -5,7 +5,7 @@ namespace RimHop.Desktop.Services;
 /// <summary>
 /// The debug log of the desktop program: a file in the data folder, and standard error. A file that cannot be
 /// written (a full disk, a read-only folder) never stops the game: the lines still reach standard error, and
-/// standard error is told once.
+/// standard error is told once. The game's own tracing lines are written only when the log is verbose.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -15,18 +15,29 @@ public sealed class FileLog : ILog, IDisposable
     private StreamWriter? _file;
     private bool _failed;
 
-    public FileLog(string path, bool echoToStandardError = true)
+    /// <param name="header">a line the file opens with (the program's name and version), not echoed: standard error
+    /// carries only what happens</param>
+    public FileLog(string path, bool echoToStandardError = true, string? header = null)
     {
         _path = path;
         _echo = echoToStandardError;
         try
         {
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (header is not null) _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [info] {header}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Failed(e);
         }
+    }
+
+    /// <summary>Whether tracing lines are written too (<c>--verbose</c>).</summary>
+    public bool Verbose { get; set; }
+
+    public void Debug(string line)
+    {
+        if (Verbose) Write("debug", line);
     }
 
     public void Info(string line) => Write("info", line);

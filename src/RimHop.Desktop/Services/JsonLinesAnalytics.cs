@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -40,7 +41,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
                 WriteValue(json, value);
             }
             json.WriteEndObject();
-            json.WriteString("time", new DateTime(_clock.Ticks, DateTimeKind.Local).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("time", new DateTime(_clock.Ticks, DateTimeKind.Local).ToString("o", CultureInfo.InvariantCulture));
             json.WriteEndObject();
         }
         try
@@ -54,8 +55,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
         }
     }
 
-    // The values events carry are numbers, flags and texts, written as they are; the serializer, which maps types
-    // by reflection the first time it meets them, is kept for anything else.
+    // The values events carry are numbers, flags and texts, written as they are. Anything else (an enum, a
+    // smaller whole number) is written as a number when it is one and as its text otherwise: nothing here maps a
+    // type at run time, which a build compiled ahead of time could not do.
     private static void WriteValue(Utf8JsonWriter json, object? value)
     {
         switch (value)
@@ -67,7 +69,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
             case long l: json.WriteNumberValue(l); break;
             case float f when float.IsFinite(f): json.WriteNumberValue(f); break;
             case double d when double.IsFinite(d): json.WriteNumberValue(d); break;
-            default: JsonSerializer.Serialize(json, value, value.GetType()); break;
+            case Enum or byte or sbyte or short or ushort or uint: json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
+            case ulong u: json.WriteNumberValue(u); break;
+            case decimal m: json.WriteNumberValue(m); break;
+            case DateTime t: json.WriteStringValue(t); break;
+            case DateTimeOffset t: json.WriteStringValue(t); break;
+            default: json.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RimHop.Content.Simulation;
+using RimHop.Game.Play;
 
 namespace RimHop.Desktop.Tools;
 
@@ -36,32 +37,48 @@ public static class SimulateCommand
             frames += r.Frames;
             if (r.Won) won++;
             else lost.Add(level);
-            output.WriteLine(JsonSerializer.Serialize(new
+            output.WriteLine(JsonLine(json =>
             {
-                level = r.Level,
-                result = r.Won ? "won" : "lost",
-                attempts = r.Attempts,
-                frames = r.Frames,
-                gold = r.Gold,
-                crowns = r.Crowns,
-                dotsCollected = r.DotsCollected,
+                json.WriteNumber("level", r.Level);
+                json.WriteString("result", r.Won ? "won" : "lost");
+                json.WriteNumber("attempts", r.Attempts);
+                json.WriteNumber("frames", r.Frames);
+                json.WriteNumber("gold", r.Gold);
+                json.WriteNumber("crowns", r.Crowns);
+                json.WriteNumber("dotsCollected", r.DotsCollected);
             }));
         }
         double seconds = clock.Elapsed.TotalSeconds;
         double simulated = frames / 60.0;
-        output.WriteLine(JsonSerializer.Serialize(new
+        output.WriteLine(JsonLine(json =>
         {
-            summary = true,
-            levels = o.Last - o.First + 1,
-            won,
-            lost = lost.Count,
-            lostLevels = lost,
-            frames,
-            simulatedSeconds = Math.Round(simulated, 1),
-            wallSeconds = Math.Round(seconds, 2),
-            speedOverRealTime = Math.Round(simulated / Math.Max(seconds, 1e-9), 1),
+            json.WriteBoolean("summary", true);
+            json.WriteNumber("levels", o.Last - o.First + 1);
+            json.WriteNumber("won", won);
+            json.WriteNumber("lost", lost.Count);
+            json.WriteStartArray("lostLevels");
+            foreach (int level in lost) json.WriteNumberValue(level);
+            json.WriteEndArray();
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("simulatedSeconds", Math.Round(simulated, 1));
+            json.WriteNumber("wallSeconds", Math.Round(seconds, 2));
+            json.WriteNumber("speedOverRealTime", Math.Round(simulated / Math.Max(seconds, 1e-9), 1));
         }));
         return 0;
+    }
+
+    // One object on one line, written field by field: the same text the serializer gives, without mapping types
+    // at run time, which a build compiled ahead of time cannot do.
+    private static string JsonLine(Action<Utf8JsonWriter> fields)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            fields(json);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
     private sealed record Parsed(int First, int Last, ulong Seed, int MaxFrames, int Attempts);
@@ -79,9 +96,9 @@ public static class SimulateCommand
             switch (args[i])
             {
                 case "--levels":
-                    if (!LevelRange.TryParse(value, out first, out last))
+                    if (!LevelRange.TryParse(value, Level.maxLevel, out first, out last))
                     {
-                        error = $"--levels needs {LevelRange.Rule}.";
+                        error = $"--levels needs {LevelRange.Rule(Level.maxLevel)}.";
                         return false;
                     }
                     haveLevels = true;

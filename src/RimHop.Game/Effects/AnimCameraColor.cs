@@ -15,6 +15,6 @@ public sealed class AnimCameraColor : ServiceHelper
         var cam = Runtime.MainCamera;
         if (cam is null) return;
         _again ??= AnimColor;
-        cam.BackgroundColorTo(constant.RandomBrightColor(), Rng.Range(3, 10)).OnComplete(_again);
+        cam.BackgroundColorTo(constant.RandomBrightColor(), EffectsRng.Range(3, 10)).OnComplete(_again);
     }
 }

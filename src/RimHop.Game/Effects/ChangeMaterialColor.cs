@@ -1,5 +1,6 @@
 using RimHop.Game.Play;
 using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
 using RimHop.Platform.Tweening;
 
 namespace RimHop.Game.Effects;
@@ -12,7 +13,7 @@ public sealed class ChangeMaterialColor : ServiceHelper
 {
     public const string Color1 = "_Color", Color2 = "_Color2", Offset = "_Offset", Angle = "_Angle", UvX = "_UVXOffset", UvY = "_UVYOffset";
 
-    public SpriteRenderer? r;
+    [OptionalReference] public SpriteRenderer? r;
     public bool isAngle;
 
     private Action? _color1, _color2, _offset, _uvX, _uvY;
@@ -35,34 +36,34 @@ public sealed class ChangeMaterialColor : ServiceHelper
     {
         if (Mat is not { } m) return;
         var c = constant.RandomBrightColor();
-        if (Rng.Range(0, 2) == 0) c = c.WithAlpha(Rng.Range(0.4f, 0.6f));
-        m.ColorTo(Color1, c, Rng.Range(3, 10)).OnComplete(_color1 ??= AnimColor1);
+        if (EffectsRng.Range(0, 2) == 0) c = c.WithAlpha(EffectsRng.Range(0.4f, 0.6f));
+        m.ColorTo(Color1, c, EffectsRng.Range(3, 10)).OnComplete(_color1 ??= AnimColor1);
     }
 
     public void AnimColor2()
     {
         if (Mat is not { } m) return;
-        var c = constant.RandomBrightColor().WithAlpha(Rng.Range(0.4f, 0.6f));
-        m.ColorTo(Color2, c, Rng.Range(3, 10)).OnComplete(_color2 ??= AnimColor2);
+        var c = constant.RandomBrightColor().WithAlpha(EffectsRng.Range(0.4f, 0.6f));
+        m.ColorTo(Color2, c, EffectsRng.Range(3, 10)).OnComplete(_color2 ??= AnimColor2);
     }
 
     public void AnimeOffset()
     {
         if (Mat is not { } m) return;
-        var t = isAngle ? m.FloatTo(Angle, Rng.Range(-360f, 360f), Rng.Range(10, 40))
-                        : m.FloatTo(Offset, Rng.Range(-1f, 1f), Rng.Range(10, 40));
+        var t = isAngle ? m.FloatTo(Angle, EffectsRng.Range(-360f, 360f), EffectsRng.Range(10, 40))
+                        : m.FloatTo(Offset, EffectsRng.Range(-1f, 1f), EffectsRng.Range(10, 40));
         t.OnComplete(_offset ??= AnimeOffset);
     }
 
     public void AnimeUVOffsetX()
     {
         if (Mat is not { } m) return;
-        m.FloatTo(UvX, Rng.Range(-0.5f, 0.5f), Rng.Range(5, 20)).OnComplete(_uvX ??= AnimeUVOffsetX);
+        m.FloatTo(UvX, EffectsRng.Range(-0.5f, 0.5f), EffectsRng.Range(5, 20)).OnComplete(_uvX ??= AnimeUVOffsetX);
     }
 
     public void AnimeUVOffsetY()
     {
         if (Mat is not { } m) return;
-        m.FloatTo(UvY, Rng.Range(-0.5f, 0.5f), Rng.Range(5, 20)).OnComplete(_uvY ??= AnimeUVOffsetY);
+        m.FloatTo(UvY, EffectsRng.Range(-0.5f, 0.5f), EffectsRng.Range(5, 20)).OnComplete(_uvY ??= AnimeUVOffsetY);
     }
 }

@@ -6,7 +6,7 @@ namespace RimHop.Game.Effects;
 /// <summary>A light beam that keeps pointing at the circle while it is active.</summary>
 public sealed class DotPhareLookAt : Component
 {
-    public Transform? circle;
+    [OptionalReference] public Transform? circle;
 
     protected override void OnEnabled()
     {

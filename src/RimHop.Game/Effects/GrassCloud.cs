@@ -12,7 +12,7 @@ public sealed class GrassCloud : Component
     public int rotateSpeed = 600;
     public Vector3 curEuler;
     public float angle;
-    public SceneObject? player;
+    [OptionalReference] public SceneObject? player;
 
     protected override void OnUpdate()
     {

@@ -15,10 +15,10 @@ public sealed class RotationBackgroundRandom : Component
     public void SequenceLogic()
     {
         sequence?.Kill();
-        var axis = Rng.Range(0, 2) == 0 ? new Vector3(0, 0, -1) : new Vector3(0, 0, 1);
-        var euler = axis * Rng.Range(520, 800);
+        var axis = EffectsRng.Range(0, 2) == 0 ? new Vector3(0, 0, -1) : new Vector3(0, 0, 1);
+        var euler = axis * EffectsRng.Range(520, 800);
         sequence = Tweens.Sequence();
-        sequence.Append(Transform.RotateTo(euler, Rng.Range(3f, 10f), RotateMode.FastBeyond360));
+        sequence.Append(Transform.RotateTo(euler, EffectsRng.Range(3f, 10f), RotateMode.FastBeyond360));
         sequence.SetLoops(1, LoopType.Incremental);
         sequence.OnStepComplete(_again ??= SequenceLogic);
         sequence.Play();

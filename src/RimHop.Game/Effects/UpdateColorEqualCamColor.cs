@@ -8,8 +8,8 @@ namespace RimHop.Game.Effects;
 /// <summary>Keeps an interface image the colour of the drifting camera background while it is active.</summary>
 public sealed class UpdateColorEqualCamColor : Component
 {
-    public Image? image;
-    public Camera? cam;
+    [OptionalReference] public Image? image;
+    [OptionalReference] public Camera? cam;
 
     protected override void OnCreate()
     {

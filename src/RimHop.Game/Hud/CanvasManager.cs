@@ -32,7 +32,7 @@ public sealed class CanvasManager : ServiceHelper
     public Button buttonLastLevel = null!;
     public Button buttonSetting = null!;
     public Button buttonUnlock = null!;
-    public Button? buttonLike, buttonLeaderboard, buttonRate, buttonShare, buttonMoreGames;
+    [OptionalReference] public Button? buttonLike, buttonLeaderboard, buttonRate, buttonShare, buttonMoreGames;
     public Button buttonSound = null!;
     public ParticleSystem? EarningCrownPS, EarningGoldPs;
     private Fade fade = null!;
@@ -41,7 +41,7 @@ public sealed class CanvasManager : ServiceHelper
     private Tween? _replay;
     private float _timeScaleBeforePause = 1f;
     private bool _blockedBeforePause;
-    public SceneObject? pausePanel;
+    [OptionalReference] public SceneObject? pausePanel;
     public Animator pauseAnim = null!;
     public SceneObject pauseButton = null!;
     private new SoundManager soundManager = null!;
@@ -144,7 +144,7 @@ public sealed class CanvasManager : ServiceHelper
             .OnComplete(() =>
             {
                 buttonSetting.Interactable = true;
-                Log.Info("CALL THE ANIMATION HERE");
+                Log.Debug("CALL THE ANIMATION HERE");
             });
     }
 
@@ -204,6 +204,7 @@ public sealed class CanvasManager : ServiceHelper
         ButtonLogic();
         ChooseMusic(level);
         gameManager.CreateGame(level);
+        Log.Info($"Level {gameManager.Level} is built; it takes presses from now on.");
     }
 
     private void ChooseMusic(int level)

@@ -18,7 +18,7 @@ public sealed class SoundManager : ServiceHelper
     public AudioClip? BuySound;
     public AudioClip? NoMoney;
     public AudioClip? rewardSound;
-    public SceneObject? TopJumped;
+    [OptionalReference] public SceneObject? TopJumped;
 
     /// <summary>How far the jump and the dot's beep wander in pitch, either way, so repeats do not sound stamped.</summary>
     public const float PitchSpread = 0.03f;
@@ -70,8 +70,8 @@ public sealed class SoundManager : ServiceHelper
 
     private void PlayVaried(AudioClip clip, float pitch)
     {
-        float spread = Rng.Range(-PitchSpread, PitchSpread);
-        a.PlayOneShot(clip, Rng.Range(QuietestLevel, 1f), pitch * (1f + spread));
+        float spread = Runtime.CueRng.Range(-PitchSpread, PitchSpread);
+        a.PlayOneShot(clip, Runtime.CueRng.Range(QuietestLevel, 1f), pitch * (1f + spread));
     }
 
     private void Play(AudioClip? clip)

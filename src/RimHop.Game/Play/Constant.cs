@@ -13,6 +13,6 @@ public sealed class Constant : ServiceHelper
     public Color RandomBrightColor()
     {
         if (backgroundColors is null || backgroundColors.Count == 0) return Color.White;
-        return backgroundColors[Rng.Range(0, backgroundColors.Count)];
+        return backgroundColors[EffectsRng.Range(0, backgroundColors.Count)];
     }
 }

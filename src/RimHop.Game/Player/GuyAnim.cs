@@ -20,7 +20,7 @@ public sealed class GuyAnim : ServiceHelper
     public List<SpriteRenderer> listSpriteRenderer = new();
     public Collider2D m_collider = null!;
     public SceneObject? Player;
-    public Manager? manager;
+    [OptionalReference] public Manager? manager;
     private readonly Color color = new(1f, 1f, 1f, 1f);
 
     protected override void OnCreate() => manager = Runtime.FindFirst<Manager>();

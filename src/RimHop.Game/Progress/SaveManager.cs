@@ -45,7 +45,7 @@ public class SaveManager : Component, IProgressKeeper
         {
             state = new saveState();
             save();
-            Log.Info("No save file found, creat a new one");
+            Log.Debug("No save file found, creat a new one");
             return;
         }
 

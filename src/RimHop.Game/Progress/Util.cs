@@ -15,11 +15,11 @@ public static class Util
     public const string SOUND_ON = "SOUND_ON";
     public const string NUMOFLEVELPLAYED = "NUMOFLEVELPLAYED";
 
-    // "LEVEL" as it stood the first time this class was used in this run of the app.
+    // "LEVEL" as it stood the first time this class was used in this run of the app, then as the game raises it.
     private static readonly RunStatic<int> s_max = new(static () => AtLeast1(Store.GetInt(LEVEL_UNLOCKED, 1)));
     private static readonly RunStatic<int> s_currentLevel = new(0);
 
-    /// <summary>The highest level reached before this run of the app; not refreshed while it runs.</summary>
+    /// <summary>The highest level reached, kept up to date as the game stores a new highest level.</summary>
     public static int max
     {
         get => s_max.Value;
@@ -38,7 +38,12 @@ public static class Util
     public static void SetCountGameOver(int count) => SetAndFlush(COUNTGAMEOVER, count);
     public static int GetCountGameOver() => Get(COUNTGAMEOVER, 0);
 
-    public static void SetMaxLevelUnlock(int num) => SetAndFlush(LEVEL_UNLOCKED, num);
+    public static void SetMaxLevelUnlock(int num)
+    {
+        SetAndFlush(LEVEL_UNLOCKED, num);
+        // Titles, the rating offer and the reports read the highest level as it is now, not as the run began.
+        max = AtLeast1(num);
+    }
     /// <summary>The highest level reached; a stored number below 1 reads as 1.</summary>
     public static int GetMaxLevelUnlock() => AtLeast1(Get(LEVEL_UNLOCKED, 1));
 

@@ -66,7 +66,7 @@ public sealed partial class GiftsScript : Component, IVideoSummary
     public Label? ErrorText;
     public SceneObject? InternetErrorPanel;
     public Button[] CrownButtons = [];
-    public ShopScript1? shop;
+    [OptionalReference] public ShopScript1? shop;
     public Label? GoldReward;
     public SceneObject? dailyGoldImage;
     public SceneObject? allGoldRewards;
@@ -75,7 +75,7 @@ public sealed partial class GiftsScript : Component, IVideoSummary
     public SceneObject[] videoRewardButtons = [];
     public int VidFixedCrowns;
     public int vidFixedGold;
-    public SoundManager? soundManager;
+    [OptionalReference] public SoundManager? soundManager;
 
     // Remaining seconds found by the last ready test, for the countdown that follows it.
     private float _remaining;

@@ -14,7 +14,7 @@ public sealed class CharacterChanger : Component
 
     public SceneObject[] characterList = [];
     public int index;
-    public SceneObject? runParticle;
+    [OptionalReference] public SceneObject? runParticle;
 
     /// <summary>Highest index the arrows step to.</summary>
     public int fSkinNum;

@@ -16,7 +16,7 @@ public sealed class SPManager : Component
 {
     public float a = 2.7f;
     public float b = 3.4f;
-    public GameManager? gm;
+    [OptionalReference] public GameManager? gm;
     public ParticleSystem ps0 = null!;
     public ParticleSystem ps1 = null!;
     public ParticleSystem jumpPs0 = null!;
@@ -48,11 +48,11 @@ public sealed class SPManager : Component
     protected override void OnStart()
     {
         var state = SaveManager.Instance.state;
-        Log.Info("the active jump color is :" + state.activeJumpPs);
+        Log.Debug("the active jump color is :" + state.activeJumpPs);
         gm = Runtime.FindFirst<GameManager>();
         normalPs.SetActive(true);
         jumpPs.SetActive(false);
-        Log.Info("Active Tail" + state.activeTail);
+        Log.Debug("Active Tail" + state.activeTail);
     }
 
     protected override void OnUpdate()

@@ -50,10 +50,10 @@ public sealed partial class ShopScript1 : Component
     public SceneObject?[] characterList = new SceneObject?[30];
     public SceneObject?[] TailList = [];
     public SceneObject?[] jumpList = [];
-    public SceneObject? skinLastPreviewObject;
+    [OptionalReference] public SceneObject? skinLastPreviewObject;
     public Transform? skinPreviewObject;
-    public SceneObject? tailLastPreviewObject;
-    public SceneObject? jumpLastPreviewObject;
+    [OptionalReference] public SceneObject? tailLastPreviewObject;
+    [OptionalReference] public SceneObject? jumpLastPreviewObject;
     public Transform? tailPreviwObject;
     public Transform? jumpPsPreviewObject;
     public Vector3 desiredmenuPosition;
@@ -64,8 +64,8 @@ public sealed partial class ShopScript1 : Component
     public SceneObject? selectedSkinSquare;
     public SceneObject? selectedTailSquare;
     public SceneObject? selectedJumpSquare;
-    public Fade? fade;
-    public SoundManager? soundManager;
+    [OptionalReference] public Fade? fade;
+    [OptionalReference] public SoundManager? soundManager;
     public Button[] mainMenuButtons = [];
     public SceneObject? Rongrats;
     public SceneObject? EngagementPs;

@@ -11,10 +11,10 @@ namespace RimHop.Game.Shop;
 /// </summary>
 public sealed class TailManager : Component
 {
-    public Manager? manager;
+    [OptionalReference] public Manager? manager;
     public Label? goldText;
     public Label? crownText;
-    public SaveManager? saveManager;
+    [OptionalReference] public SaveManager? saveManager;
 
     // Text is rebuilt only when a balance changes; the labels show the record's values on every frame all the same.
     private int _shownGold = int.MinValue;

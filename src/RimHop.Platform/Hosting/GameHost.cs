@@ -1,3 +1,4 @@
+using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
 
@@ -37,6 +38,28 @@ public abstract class GameHost
 
     public Scene LoadStartScene(int index) => Runtime.Scenes.LoadNow(index);
 
+    /// <summary>Records the session from now on: what the host hands the game, frame by frame; null: not recorded.</summary>
+    public SessionRecorder? Recorder { get; private set; }
+
+    public void Record(SessionRecorder recorder)
+    {
+        Recorder = recorder;
+        Runtime.Input.Observer = recorder;
+    }
+
+    /// <summary>Hands the game a recorded change of focus, as the window did (a replay).</summary>
+    public void Apply(SessionEventKind kind)
+    {
+        switch (kind)
+        {
+            case SessionEventKind.FocusLost: FocusLost(); break;
+            case SessionEventKind.FocusReturned: FocusReturned(); break;
+            case SessionEventKind.Pause: Pause(); break;
+            case SessionEventKind.Resume: Resume(); break;
+            default: throw new ArgumentException($"{kind} is not a change of focus", nameof(kind));
+        }
+    }
+
     /// <summary>The card that told the player progress cannot be saved; null until a flush first fails.</summary>
     public SaveProblemNotice? SaveProblemNotice { get; private set; }
 
@@ -55,16 +78,22 @@ public abstract class GameHost
     public void FocusLost()
     {
         if (IsClosed) return;
+        Recorder?.OnHost(SessionEventKind.FocusLost);
         _away = true;
         if (IsHeld) return;
         IsHeld = true;
-        Pause();
+        PauseGame();
         PauseScreen ??= AppPauseScreen.Create(Runtime);
         PauseScreen.Show(true);
     }
 
     /// <summary>The window has the focus again; the game stays held until the next press.</summary>
-    public void FocusReturned() => _away = false;
+    public void FocusReturned()
+    {
+        if (!_away) return;
+        Recorder?.OnHost(SessionEventKind.FocusReturned);
+        _away = false;
+    }
 
     /// <summary>One frame of the game; the first one after a failed flush puts up <see cref="SaveProblemNotice"/>.</summary>
     /// <remarks>
@@ -74,15 +103,18 @@ public abstract class GameHost
     public void StepFrame(float unscaledDeltaSeconds)
     {
         if (IsClosed) throw new InvalidOperationException("The host is closed.");
+        Recorder?.BeginFrame(unscaledDeltaSeconds);
         if (IsHeld && Runtime.Input.TakePresses() && !_away)
         {
             IsHeld = false;
             PauseScreen!.Show(false);
             Services.Log.Info("A press after the pause: the game goes on.");
-            Resume();
+            ResumeGame();
         }
         Runtime.Step(unscaledDeltaSeconds);
         FrameCount++;
+        Recorder?.EndFrame();
+        if (Services.Clock is SessionClock clock) clock.NextFrame(); // recording or replaying, the next frame reads anew
         if (SaveProblemNotice is null && Services.Preferences is IFlushStatus { FlushFailing: true })
             SaveProblemNotice = SaveProblemNotice.Create(Runtime);
     }
@@ -91,6 +123,13 @@ public abstract class GameHost
     public void Pause()
     {
         if (IsClosed || IsPaused) return;
+        Recorder?.OnHost(SessionEventKind.Pause);
+        PauseGame();
+    }
+
+    private void PauseGame()
+    {
+        if (IsPaused) return;
         IsPaused = true;
         Runtime.Pause(true);
         KeepProgress();
@@ -100,6 +139,13 @@ public abstract class GameHost
     public void Resume()
     {
         if (IsClosed || !IsPaused) return;
+        Recorder?.OnHost(SessionEventKind.Resume);
+        ResumeGame();
+    }
+
+    private void ResumeGame()
+    {
+        if (!IsPaused) return;
         IsPaused = false;
         Runtime.Pause(false);
     }
@@ -108,6 +154,7 @@ public abstract class GameHost
     public void Close()
     {
         if (IsClosed) return;
+        Recorder?.Finish(); // the closing digest is the state after the last frame, before the quit's save
         IsClosed = true;
         Runtime.Quit();
         KeepProgress();

@@ -15,6 +15,9 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(ServiceRegistry? services = null, ulong seed = 1, float frameSeconds = Time.FixedFrameSeconds)
         : base(new Runtime(services, seed)) => FrameSeconds = frameSeconds;
 
+    /// <summary>A headless host around a runtime made elsewhere (a replay builds it as the window did).</summary>
+    public HeadlessHost(Runtime runtime, float frameSeconds = Time.FixedFrameSeconds) : base(runtime) => FrameSeconds = frameSeconds;
+
     public float FrameSeconds { get; set; }
     public DrawList DrawList { get; } = new();
 
@@ -28,6 +31,18 @@ public sealed class HeadlessHost : GameHost
             StepFrame(FrameSeconds);
             if (BuildDrawListEachFrame) Runtime.BuildDrawList(DrawList);
         }
+    }
+
+    /// <summary>Steps one frame at a time until the condition holds after a frame; returns the frames stepped.</summary>
+    /// <exception cref="TimeoutException">the condition did not hold within <paramref name="maxFrames"/> frames</exception>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (condition()) return i;
+        }
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
     /// <summary>Steps whole frames until at least this many seconds of real time have passed.</summary>

@@ -98,7 +98,7 @@ public sealed class ParticleSystem : Component, IDrawable
         if (count > room) count = room;
         if (count <= 0) return;
 
-        var rng = Runtime.Rng;
+        var rng = Runtime.EffectsRng;
         var centre = new Vector2(position.X, position.Y);
         float turn = Direction == EmitDirection.Cone ? TurnAboutZ(Transform.Rotation) : 0f;
         for (int i = 0; i < count; i++)

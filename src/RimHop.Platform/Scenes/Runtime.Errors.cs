@@ -22,7 +22,11 @@ public sealed partial class Runtime
         var real = Unwrap(error);
         if (RethrowComponentErrors) ExceptionDispatchInfo.Throw(real);
         Services.Log.Error($"{place} failed: {real}");
+        ErrorReported?.Invoke(place, real);
     }
+
+    /// <summary>Heard after each failure <see cref="ReportError"/> logged (the window keeps the session so far).</summary>
+    public event Action<string, Exception>? ErrorReported;
 
     /// <summary>How the error lines name a component: its type and its object.</summary>
     public static string Describe(Component component) => $"{component.GetType().Name} on '{component.Name}'";

@@ -29,7 +29,10 @@ public sealed partial class Runtime
     {
         Services = services ?? new ServiceRegistry();
         Time = new Time();
-        Rng = new Rng(seed ?? (ulong)Services.Clock.Ticks);
+        Seed = seed ?? (ulong)Services.Clock.Ticks;
+        Rng = new Rng(Seed);
+        EffectsRng = new Rng(Seed ^ EffectsSalt);
+        CueRng = new Rng(Seed ^ CueSalt);
         Screen = screen ?? new ScreenInfo();
         Input = new InputState(Screen);
         Physics = new PhysicsWorld();
@@ -46,7 +49,22 @@ public sealed partial class Runtime
 
     public Time Time { get; }
     public InputState Input { get; }
+    /// <summary>The seed the random sources started from (a recorded session keeps it).</summary>
+    public ulong Seed { get; }
+
+    /// <summary>The game's random source: levels, turns, prizes — everything the rules draw.</summary>
     public Rng Rng { get; }
+
+    /// <summary>
+    /// What only shows draws from here: particles, shakes, the background's colours and turns. A change to how
+    /// the game looks then leaves every draw of the rules as it was.
+    /// </summary>
+    public Rng EffectsRng { get; }
+
+    /// <summary>The sound cues' variations (pitch, level): a muted game draws the rules' numbers as a loud one.</summary>
+    public Rng CueRng { get; }
+
+    private const ulong EffectsSalt = 0x5EED_E1FE_C75UL, CueSalt = 0x5EED_C0E5UL;
     public ScreenInfo Screen { get; }
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }

@@ -4,7 +4,7 @@ namespace RimHop.Platform.Scenes;
 public sealed class SceneManager
 {
     private readonly Runtime _runtime;
-    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _byIndex = new();
+    private readonly Dictionary<int, (string Name, Action<Scene> Build, bool CheckWiring)> _byIndex = new();
     private readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal);
     private int? _pending;
 
@@ -22,9 +22,13 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => _pending.HasValue;
 
-    public void Register(int buildIndex, string name, Action<Scene> build)
+    /// <param name="checkWiring">
+    /// after the build, check that every scene reference of its components is set (<see cref="SceneWiring"/>): a
+    /// missing one fails the load, named in the error
+    /// </param>
+    public void Register(int buildIndex, string name, Action<Scene> build, bool checkWiring = false)
     {
-        _byIndex[buildIndex] = (name, build);
+        _byIndex[buildIndex] = (name, build, checkWiring);
         _byName[name] = buildIndex;
     }
 
@@ -61,6 +65,7 @@ public sealed class SceneManager
         try
         {
             entry.Build(scene);
+            if (entry.CheckWiring) SceneWiring.Check(scene);
         }
         catch (Exception e)
         {

@@ -14,7 +14,7 @@ namespace RimHop.Platform.Services;
 /// (<c>&lt;file&gt;.tmp</c>) is removed. A flush that fails (a full disk, a read-only folder) keeps the values
 /// for the next one; each kind of failure is logged once, and <see cref="FlushFailing"/> tells the game.
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStoreReset
+public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStoreReset, IPreferenceContents
 {
     /// <summary>The largest preference file read: the game's own stays within a few kilobytes.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -50,6 +50,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
     public string? BackupPath { get; private set; }
 
     public bool FlushFailing { get; private set; }
+
+    public IEnumerable<KeyValuePair<string, object>> Contents => _values;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;

@@ -4,12 +4,14 @@ namespace RimHop.Platform.Services;
 /// A preference store held in memory; counts flushes and reports each so tests can check them, and can act out
 /// a storage that fails. Values keep their type: reading a key as the other type gives the default.
 /// </summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus, IStoreReset
+public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus, IStoreReset, IPreferenceContents
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     public int FlushCount { get; private set; }
     public IReadOnlyDictionary<string, object> Values => _values;
+
+    public IEnumerable<KeyValuePair<string, object>> Contents => _values;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 

@@ -62,7 +62,7 @@ public static class TransformTweens
         t.Vibrato = Math.Max(1, vibrato);
         t.Randomness = Math.Clamp(randomness, 0f, 180f);
         t.Snapping = snapping;
-        t.Seed = Runtime.Current.Rng.NextUInt();
+        t.Seed = Runtime.Current.EffectsRng.NextUInt();
         return t;
     }
 

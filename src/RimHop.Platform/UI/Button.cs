@@ -16,7 +16,7 @@ public sealed class Button : Component
     public bool Interactable = true;
 
     /// <summary>The graphic tinted by the button's state; the first graphic on the button's object when unset.</summary>
-    public Graphic? TargetGraphic;
+    [OptionalReference] public Graphic? TargetGraphic;
 
     public Color NormalColor = Color.White;
     public Color PressedColor = DefaultPressedColor;

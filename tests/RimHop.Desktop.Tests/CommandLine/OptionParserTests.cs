@@ -14,6 +14,14 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData("--level 7", "1")]                  // a level alone starts play on it
+    [InlineData("--level 7 --scene menu", "menu")]  // the menu's PLAY then plays the stored level
+    [InlineData("--scene 0", "0")]
+    [InlineData("--seed 3", null)]                  // the default scene
+    public void The_first_scene_is_the_one_asked_for_or_play_when_only_a_level_is(string args, string? scene) =>
+        Assert.Equal(scene, OptionParser.Parse(args.Split(' '), out _)!.StartScene);
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
     [InlineData("--frames", "ten")]
@@ -22,11 +30,29 @@ public class OptionParserTests
     [InlineData("--data-dir", "")]
     [InlineData("--bogus", "1")]
     [InlineData("stray", "")]
+    [InlineData("--record", "")]
+    [InlineData("--replay", "")]
+    [InlineData("--force", "")]
     public void Bad_options_are_refused_with_a_message(string option, string value)
     {
         var args = value.Length > 0 ? new[] { option, value } : new[] { option };
         Assert.Null(OptionParser.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void The_session_options_are_read_and_a_replay_takes_nothing_that_would_change_the_session()
+    {
+        var o = OptionParser.Parse(["--record", "s.rimhop", "--level", "3"], out _);
+        Assert.Equal("s.rimhop", o!.Record);
+        o = OptionParser.Parse(["--replay", "s.rimhop", "--force", "--frames", "10"], out _);
+        Assert.Equal(("s.rimhop", true, 10), (o!.Replay, o.Force, o.Frames));
+        foreach (var extra in new[] { "--seed 3", "--level 2", "--scene play", "--offline", "--record b.rimhop" })
+        {
+            Assert.Null(OptionParser.Parse(["--replay", "s.rimhop", .. extra.Split(' ')], out var error));
+            Assert.Contains("--replay plays the session as it was recorded", error);
+        }
+        Assert.Equal(["f.rimhop", "--force"], OptionParser.Parse(["replay", "f.rimhop", "--force"], out _)!.CommandArgs);
     }
 
     [Fact]
@@ -53,6 +79,17 @@ public class OptionParserTests
         }
         Assert.Contains("--frames", err.ToString());
         Assert.Contains("no scene 42", err.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_games_version_and_nothing_else_and_starts_no_game()
+    {
+        string data = Directory.CreateTempSubdirectory("rimhop-cli-version-").FullName;
+        var run = ProgramRun.Start($"--version --data-dir \"{data}\"");
+        Assert.Equal(0, run.Code);
+        Assert.Equal($"RimHop {Content.About.GameVersion.Text}\n", run.Stdout);
+        Assert.Matches(@"^\d+\.\d+\.\d+", Content.About.GameVersion.Text);
+        Assert.Empty(Directory.GetFiles(data));
     }
 
     [Fact]

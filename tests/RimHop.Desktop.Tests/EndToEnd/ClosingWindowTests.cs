@@ -47,7 +47,7 @@ public class ClosingWindowTests
         string script = Path.Combine(Directory.CreateTempSubdirectory("rimhop-xclient-").FullName, "close.py");
         File.WriteAllText(script, DeleteWindowClient);
         var (code, log, data) = RunUntil($$"""
-            sleep 2
+            wait_started
             /usr/bin/python3 "{{script}}" "$WID"
             for i in $(seq 50); do kill -0 $pid 2>/dev/null || break; sleep 0.1; done
             kill -0 $pid 2>/dev/null && { echo "still running 5 s after the close message"; kill -9 $pid; }
@@ -64,7 +64,7 @@ public class ClosingWindowTests
     public void A_signal_closes_the_game_as_the_close_button_does(string signal)
     {
         var (code, log, data) = RunUntil($"""
-            sleep 2
+            wait_started
             kill -{signal} $pid
             """);
 

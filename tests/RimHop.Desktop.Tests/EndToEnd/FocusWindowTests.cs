@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace RimHop.Desktop.Tests.EndToEnd;
 
 [Collection(WindowCollection.Name)]
@@ -7,7 +5,7 @@ public class FocusWindowTests
 {
     // The window has the focus, gives it to the root window (as a click elsewhere would) and gets it back.
     private const string AwayAndBack = """
-        sleep 1.5
+        wait_started
         xdotool windowfocus --sync "$WID"
         sleep 0.5
         xdotool windowfocus "$(xwininfo -root | awk '/Window id/{print $4}')"
@@ -34,18 +32,7 @@ public class FocusWindowTests
         Assert.Equal(press, log.Contains("A press after the pause", StringComparison.Ordinal));
 
         // The card's white "PAUSED" across the middle of the window, or none.
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            int bright = 0;
-            for (int x = 180; x < 360; x++)
-                for (int y = 455; y < 490; y++)
-                    if (Raylib.GetImageColor(image, x, y) is { R: > 230, G: > 230, B: > 230 }) bright++;
-            Assert.Equal(press, bright < 200);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        int bright = Screenshot.Load(shot).Count(180, 360, 455, 490, c => c is { R: > 230, G: > 230, B: > 230 });
+        Assert.Equal(press, bright < 200);
     }
 }

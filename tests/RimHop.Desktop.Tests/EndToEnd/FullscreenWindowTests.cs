@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Raylib_cs;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
 
@@ -8,7 +7,7 @@ public class FullscreenWindowTests
 {
     // F11 held for a moment, as a player presses it.
     private const string PressF11 = """
-        sleep 1.5
+        wait_started
         xdotool windowfocus --sync "$WID"
         sleep 0.2
         xdotool keydown F11
@@ -26,7 +25,7 @@ public class FullscreenWindowTests
         Assert.Equal((788, 1400), Run(dir, data, "first", PressF11));
         Assert.True(Remembered(data).GetProperty("fullscreen").GetBoolean());
 
-        Assert.Equal((788, 1400), Run(dir, data, "second", "sleep 1"));
+        Assert.Equal((788, 1400), Run(dir, data, "second", "wait_started"));
 
         Assert.Equal((540, 960), Run(dir, data, "third", PressF11));
         var window = Remembered(data);
@@ -39,15 +38,8 @@ public class FullscreenWindowTests
         string shot = Path.Combine(dir, name + ".png");
         var (code, output) = VirtualDisplay.Run($"--frames 200 --screenshot \"{shot}\" --data-dir \"{data}\"", driver, TimeSpan.FromSeconds(90));
         Assert.True(code == 0, $"exit code {code}:\n{output}");
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            return (image.Width, image.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = Screenshot.Load(shot);
+        return (image.Width, image.Height);
     }
 
     private static JsonElement Remembered(string data)

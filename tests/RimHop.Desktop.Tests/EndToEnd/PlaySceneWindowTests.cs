@@ -1,4 +1,3 @@
-using Raylib_cs;
 using RimHop.Game.Progress;
 using RimHop.Platform.Services;
 
@@ -14,13 +13,13 @@ public class PlaySceneWindowTests
         string shot = Path.Combine(dir, "play.png");
         string data = Path.Combine(dir, "data");
 
-        // Hold the play field from the moment the level can be played: the hero reaches the rim and walks
-        // round it into level 1's only dot, which wins the level.
+        // Hold the play field from the moment the level is built: the hero reaches the rim and walks round it into level 1's only
+        // dot, which wins the level; let go once the win has reached the preference file.
         string driver = """
-            sleep 3
+            wait_log "Level 1 is built"
             xdotool mousemove --window "$WID" 270 600
             xdotool mousedown 1
-            sleep 8
+            wait_text "$PREFS" '"LEVEL_PLAYED": 2'
             xdotool mouseup 1
             """;
         var (code, output) = VirtualDisplay.Run(
@@ -34,20 +33,9 @@ public class PlaySceneWindowTests
         Assert.Equal(2, store.GetInt("LEVEL_PLAYED"));
         Assert.Equal(5, record.gold);
 
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal(540, image.Width);
-            // The level label sits at the top centre: white text on the dark background.
-            int bright = 0;
-            for (int x = 200; x < 340; x++)
-                for (int y = 30; y < 70; y++)
-                    if (Raylib.GetImageColor(image, x, y).R > 200) bright++;
-            Assert.True(bright > 50, $"no level label in the top bar ({bright} bright pixels)");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = Screenshot.Load(shot);
+        Assert.Equal(540, image.Width);
+        // The level label sits at the top centre: white text on the dark background.
+        Assert.True(image.LevelLabelPixels > 50, $"no level label in the top bar ({image.LevelLabelPixels} bright pixels)");
     }
 }

@@ -3,11 +3,11 @@ namespace RimHop.Desktop.Tests.EndToEnd;
 [Collection(WindowCollection.Name)]
 public class SocialWindowTests
 {
-    // The window is three quarters of the 720x1280 screen: SOCIAL sits at (270, 847) in it, and on the social
+    // The window is three quarters of the 720x1280 screen: SOCIAL sits at (270, 801) in it, and on the social
     // page LOG IN at (222, 240) and YOUTUBE at (270, 525).
     private const string OpenSocialPage = """
-        sleep 2.5
-        xdotool mousemove --window "$WID" 270 847
+        wait_started
+        xdotool mousemove --window "$WID" 270 801
         sleep 0.1
         xdotool mousedown 1
         sleep 0.1
@@ -40,7 +40,7 @@ public class SocialWindowTests
     {
         string log = Run("--offline", OpenSocialPage + "\n" + Click(222, 240));
         Assert.Contains("The social network is off line", log);
-        Assert.Contains("couldn't initialize", log);
+        Assert.DoesNotContain("[error]", log); // off line on purpose: the network not starting is no error
         Assert.Contains("Check your Internet Connection cuz it sucks !", log);
         Assert.DoesNotContain("Login succeed", log);
     }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using RimHop.Content.Demo;
 
 namespace RimHop.Desktop.Tests.EndToEnd;
@@ -18,7 +17,7 @@ public class WindowSmokeTests
         var b = PipelineScene.ButtonScreenPosition;
         int x = (int)(b.X * 0.75f), y = (int)((1280 - b.Y) * 0.75f);
         string driver = $"""
-            sleep 1
+            wait_started
             xdotool mousemove --window "$WID" {x} {y}
             sleep 0.2
             xdotool mousedown 1
@@ -31,29 +30,21 @@ public class WindowSmokeTests
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         string log = File.ReadAllText(Path.Combine(data, "rimhop.log"));
         Assert.Contains("Button clicked 1 time(s)", log);
-        Assert.True(File.Exists(shot), output);
 
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal(540, image.Width);
-            Assert.Equal(960, image.Height);
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (int py = 0; py < image.Height; py += 16)
-                for (int px = 0; px < image.Width; px += 16)
-                {
-                    var c = Raylib.GetImageColor(image, px, py);
-                    colours.Add((c.R, c.G, c.B));
-                }
-            Assert.True(colours.Count >= 4, $"the frame looks blank: {colours.Count} colours");
+        var image = Screenshot.Load(shot);
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int py = 0; py < image.Height; py += 16)
+            for (int px = 0; px < image.Width; px += 16)
+            {
+                var c = image[px, py];
+                colours.Add((c.R, c.G, c.B));
+            }
+        Assert.True(colours.Count >= 4, $"the frame looks blank: {colours.Count} colours");
 
-            // After one click the button turns from red to green (0x3DDC97).
-            var face = Raylib.GetImageColor(image, x - 60, y);
-            Assert.True(face.G > 180 && face.R < 120, $"button colour after the click: {face.R},{face.G},{face.B}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // After one click the button turns from red to green (0x3DDC97).
+        var face = image[x - 60, y];
+        Assert.True(face.G > 180 && face.R < 120, $"button colour after the click: {face.R},{face.G},{face.B}");
     }
 }

@@ -14,7 +14,8 @@ namespace RimHop.Desktop.Tests.Rendering;
 /// pixels (720×1280, origin bottom-left), letterboxed into a 240×320 window: a quarter of the size, with bars of
 /// 30 pixels left and right.
 /// </summary>
-public sealed class FrameRendererTests : IClassFixture<OffscreenWindow>
+[Collection(OffscreenCollection.Name)]
+public sealed class FrameRendererTests
 {
     private static readonly Color Background = Color.FromHex(0x202040);
     private static readonly ScreenInfo Screen = new();
@@ -87,7 +88,7 @@ public sealed class FrameRendererTests : IClassFixture<OffscreenWindow>
         AssertColour(frame, new(360, 900), 0x00FF00);
     }
 
-    private OffscreenWindow.Frame PaintWithFont(DrawList list)
+    private Screenshot PaintWithFont(DrawList list)
     {
         Assert.True(_window.Ready, "no window could be opened");
         return _window.Run(() =>
@@ -118,9 +119,9 @@ public sealed class FrameRendererTests : IClassFixture<OffscreenWindow>
 
     private static (byte, byte, byte) Rgb(RColor c) => (c.R, c.G, c.B);
 
-    private static void AssertColour(OffscreenWindow.Frame frame, Vector2 logical, uint hex) => AssertColour(frame, logical, Color.FromHex(hex));
+    private static void AssertColour(Screenshot frame, Vector2 logical, uint hex) => AssertColour(frame, logical, Color.FromHex(hex));
 
-    private static void AssertColour(OffscreenWindow.Frame frame, Vector2 logical, Color expected)
+    private static void AssertColour(Screenshot frame, Vector2 logical, Color expected)
     {
         var p = Box.ToWindow(logical);
         var got = frame[(int)p.X, (int)p.Y];
@@ -129,7 +130,7 @@ public sealed class FrameRendererTests : IClassFixture<OffscreenWindow>
                     $"at logical {logical}: {Rgb(got)}, expected {Rgb(want)}");
     }
 
-    private static int CountNear(OffscreenWindow.Frame frame, Vector2 logical, int radius, Func<RColor, bool> match)
+    private static int CountNear(Screenshot frame, Vector2 logical, int radius, Func<RColor, bool> match)
     {
         var p = Box.ToWindow(logical);
         int n = 0;

@@ -66,12 +66,12 @@ public sealed partial class OffscreenWindow : IDisposable
     /// Paints one frame with <paramref name="paint"/> and reads it back before it is presented; call it on the
     /// window's thread, inside <see cref="Run{T}"/>.
     /// </summary>
-    public static Frame Capture(Action paint)
+    public static Screenshot Capture(Action paint)
     {
         Raylib.BeginDrawing();
         paint();
         var image = Raylib.LoadImageFromScreen();
-        var frame = new Frame(image);
+        var frame = new Screenshot(image);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
         return frame;
@@ -96,25 +96,4 @@ public sealed partial class OffscreenWindow : IDisposable
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
-
-    /// <summary>A frame read back: window pixels, origin at the top-left.</summary>
-    public sealed class Frame
-    {
-        private readonly Color[] _pixels;
-
-        internal unsafe Frame(Image image)
-        {
-            W = image.Width;
-            H = image.Height;
-            _pixels = new Color[W * H];
-            var colors = Raylib.LoadImageColors(image);
-            new ReadOnlySpan<Color>(colors, W * H).CopyTo(_pixels);
-            Raylib.UnloadImageColors(colors);
-        }
-
-        public int W { get; }
-        public int H { get; }
-
-        public Color this[int x, int y] => _pixels[y * W + x];
-    }
 }

@@ -1,5 +1,6 @@
+using RimHop.Content.Ads;
 using RimHop.Desktop.Services;
-using RimHop.Platform.Ads;
+using RimHop.Game.Rewards;
 using RimHop.Platform.Services;
 
 namespace RimHop.Desktop.Tests.Services;
@@ -150,7 +151,7 @@ public class OutsideWorldSettingsTests
         var (s, log) = Load(text);
         Assert.Contains(named, Assert.Single(log.Errors));
         Assert.Equal(new GameLinks(), s.Links);
-        Assert.Equal(new RimHop.Platform.Social.SocialSettings(), s.Social);
+        Assert.Equal(new RimHop.Content.Social.SocialSettings(), s.Social);
         Assert.True(s.OpenPages);
     }
 }

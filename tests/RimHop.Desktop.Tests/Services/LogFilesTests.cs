@@ -27,6 +27,23 @@ public class LogFilesTests
         Assert.False(File.Exists(LogFiles.Generation(dir, LogFiles.Generations + 1)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tracing_lines_reach_the_file_only_when_the_log_is_verbose(bool verbose)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-logs-").FullName;
+        using (var log = new FileLog(Path.Combine(dir, LogFiles.Current), echoToStandardError: false) { Verbose = verbose })
+        {
+            log.Debug("0 title bool False");
+            log.Info("playing");
+        }
+
+        string text = File.ReadAllText(Path.Combine(dir, LogFiles.Current));
+        Assert.Contains("[info] playing", text);
+        Assert.Equal(verbose, text.Contains("[debug] 0 title bool False", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_error_nothing_caught_is_written_to_the_log_before_the_end()
     {

@@ -53,7 +53,8 @@ public class ToolCommandTests
     [InlineData("0")]
     [InlineData("5-3")]
     [InlineData("x")]
-    [InlineData("1201")]
+    [InlineData("1202")]
+    [InlineData("1200-1202")]
     [InlineData("1-2-3")]
     [InlineData("4", "--seed", "-1")]
     [InlineData("4", "--bogus", "1")]
@@ -63,6 +64,20 @@ public class ToolCommandTests
         Assert.Equal(2, code);
         Assert.Empty(lines);
         Assert.Contains("Usage", errors);
+    }
+
+    [Fact]
+    public void Level_prints_1201_the_level_played_after_the_last_and_stops_there()
+    {
+        var (code, lines, _) = Run(LevelCommand.Run, "1200-1201");
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        var after = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal(1201, after.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(21, after.GetProperty("numberDotsOnCircle").GetInt32());
+        Assert.Equal(26, after.GetProperty("rotateEaseType").GetInt32()); // InBack
+        Assert.Equal(19.0, after.GetProperty("rotateDelay").GetDouble());
+        Assert.NotEmpty(after.GetProperty("dots").EnumerateArray());
     }
 
     [Fact]

@@ -1,10 +1,14 @@
 using RimHop.Content.Art;
+using RimHop.Content.Menu;
 using RimHop.Content.Play;
 using RimHop.Platform.Rendering;
 
 namespace RimHop.Game.Tests.Art;
 
-/// <summary>The palette keeps the hazard the easiest thing to read, and every control visible, whatever the drift shows.</summary>
+/// <summary>
+/// The palette keeps the hazard the easiest thing to read, and every control, page title and coloured button
+/// visible, whatever the drift shows.
+/// </summary>
 public class PaletteContrastTests
 {
     /// <summary>Every colour the camera can show: each drift colour and points along the way between any two.</summary>
@@ -29,6 +33,7 @@ public class PaletteContrastTests
         Assert.True(ColorContrast.Ratio(Color.White, background) >= 4.5f, $"white text on {where}");
         Assert.True(ColorContrast.Ratio(Palette.ControlFace, background) >= 3f, $"control face on {where}");
         Assert.True(ColorContrast.Ratio(Palette.ControlActive, background) >= 3f, $"active control face on {where}");
+        Assert.True(ColorContrast.Ratio(MenuValues.ButtonOutline, background) >= 3f, $"a coloured button's outline on {where}");
     }
 
     public static TheoryData<string, Color, Color, float> FieldPairs() => new()
@@ -47,6 +52,19 @@ public class PaletteContrastTests
         { "mint button on a card", Palette.Mint, Palette.Panel with { A = 1f }, 3f },
         { "sky button on a card", Palette.Sky, Palette.Panel with { A = 1f }, 3f },
         { "coral button on a card", Palette.Coral, Palette.Panel with { A = 1f }, 3f },
+        // Page titles on their plate, whatever the drift behind the plate shows.
+        { "SKINS title on its plate", Palette.Gold, MenuValues.TitlePlate, 4.5f },
+        { "TAILS title on its plate", Palette.Crown, MenuValues.TitlePlate, 4.5f },
+        { "JUMPS and SOCIAL titles on their plate", Palette.Sky, MenuValues.TitlePlate, 4.5f },
+        { "GIFTS title on its plate", Palette.Coral, MenuValues.TitlePlate, 4.5f },
+        { "SETTINGS title on its plate", Palette.Mint, MenuValues.TitlePlate, 4.5f },
+        // The menu's coloured buttons and their captions.
+        { "ink caption on a gold button", Palette.Ink, Palette.Gold, 4.5f },
+        { "ink caption on a crown-orange button", Palette.Ink, Palette.Crown, 4.5f },
+        { "gold caption on a slot button", Palette.Gold, MenuValues.Slot, 4.5f },
+        { "white caption on a slot button", Color.White, MenuValues.Slot, 4.5f },
+        { "ink caption on the crown-video button", Palette.Ink, Palette.ControlFace, 4.5f },
+        { "reward amount on a card", Palette.Gold, MenuValues.Card, 4.5f },
     };
 
     [Theory]

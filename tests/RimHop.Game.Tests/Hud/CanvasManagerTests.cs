@@ -128,7 +128,7 @@ public class CanvasManagerTests
             {
                 play.Touch(play.BlackDots.First());
                 play.Seconds(3f);
-                play.Game.LosingIsmage.Find("RestartButton")!.GetRequiredComponent<Button>().Click();
+                play.LosingScreen.Find("RestartButton")!.GetRequiredComponent<Button>().Click();
             }
             Assert.Equal(counts[end], play.Store.GetInt("GAMEOVER_COUNT"));
             play.UntilPlayable();

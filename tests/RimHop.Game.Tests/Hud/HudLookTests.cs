@@ -15,7 +15,7 @@ public class HudLookTests
         Assert.Equal((l, d, g), LosingSummary.Texts(level, dots, lost));
 
     private static string Line(PlayFixture play, string name) =>
-        play.Game.LosingIsmage.Find("Card/" + name)!.GetRequiredComponent<Label>().Text;
+        play.LosingScreen.Find("Card/" + name)!.GetRequiredComponent<Label>().Text;
 
     [Theory]
     [InlineData(120, "-50 GOLD")]
@@ -37,17 +37,20 @@ public class HudLookTests
     }
 
     [Fact]
-    public void Restart_moves_up_when_continue_is_gone_and_a_missing_video_is_explained()
+    public void Restart_moves_up_when_continue_is_gone_and_a_video_that_cannot_come_is_explained()
     {
         var play = new PlayFixture(level: 2);
         play.UntilPlayable();
         play.LoseToTheLosingScreen();
-        var picture = play.Game.LosingIsmage;
+        var picture = play.LosingScreen;
         var cont = picture.Find("ContinueButton")!.GetRequiredComponent<Button>();
         var restart = (RectTransform)play.RestartButton.Transform;
         var note = picture.Find("ContinueNote")!;
 
-        cont.Interactable = false;
+        play.Step();
+        Assert.False(cont.Interactable);  // no video ready yet: it is loading, which needs no word
+        Assert.False(note.ActiveSelf);
+        play.Ads.IsOffline = true;        // none can come
         play.Step();
         Assert.True(note.ActiveSelf);
         float low = restart.AnchoredPosition.Y;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RimHop.Platform.Ads;
+using RimHop.Content.Ads;
 
 namespace RimHop.Game.Tests.Hud;
 

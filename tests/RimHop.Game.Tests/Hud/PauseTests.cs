@@ -129,7 +129,7 @@ public class PauseTests
         play.Ads.SetReady("rewardedVideo");
         play.Step();
         Assert.True(offer.popUp2!.Find("WatchButton")!.GetRequiredComponent<Button>().Click());
-        Assert.True(offer.popup4!.Find("OkButton")!.GetRequiredComponent<Button>().Click());
+        Assert.True(offer.popup4!.Find("Card/OkButton")!.GetRequiredComponent<Button>().Click());
         Assert.Equal(0f, play.Runtime.Time.TimeScale);
 
         Key(play, Platform.Input.Key.Escape);

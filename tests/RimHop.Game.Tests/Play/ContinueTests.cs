@@ -1,8 +1,8 @@
 using System.Numerics;
+using RimHop.Content.Ads;
 using RimHop.Content.Play;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
-using RimHop.Platform.Ads;
 using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Play;
@@ -24,7 +24,7 @@ public class ContinueTests
     {
         play.Touch(play.BlackDots.First());
         play.Seconds(3f);
-        Assert.True(play.Game.LosingIsmage.ActiveSelf);
+        Assert.True(play.LosingScreenShown);
     }
 
     private static Button ContinueButton(PlayFixture play) => play.Game.continueButton.GetRequiredComponent<Button>();
@@ -47,7 +47,7 @@ public class ContinueTests
         WatchVideo(play);
 
         Assert.True(play.Game.num1.ActiveSelf);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
         Assert.All(play.Game.scoreSystem, o => Assert.True(o.ActiveSelf));
         Assert.True(play.Game.TitlePanel.ActiveSelf); // the game-over zoom hid it
         Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
@@ -103,7 +103,7 @@ public class ContinueTests
 
         Assert.True(play.Game.isGameOver);
         Assert.False(play.Game.pauseOrDead);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
         Assert.True(play.Game.TitlePanel.ActiveSelf);
         play.StepUntil(() => !play.Game.isGameOver, 30);
         Assert.Equal(4, play.Game.Level);
@@ -134,7 +134,7 @@ public class ContinueTests
         play.Seconds(2f);
 
         Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class ContinueTests
         play.Seconds(2f); // past the moment the losing screen would grow its disc and still the hero
 
         Assert.Equal(Vector3.Zero, play.Game.spriteDotGameOverZoom.Transform.LocalScale);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
         Assert.Equal("GuyAnimLegs", play.Guy.animator.CurrentStateName);
         play.StepUntil(() => !play.Game.pauseOrDead, 200);
         Assert.True(play.Game.m_collider.Enabled);
@@ -177,7 +177,7 @@ public class ContinueTests
         Assert.Equal(buttonAfter, play.Game.continueButton.ActiveSelf);
         Assert.Equal(released, play.App.ReleaseCount - before);
         Assert.True(play.Game.m_collider.Enabled);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
     }
 
     // The rim, and the dots on it, must fit the screen's narrower side, with the camera on the centre.

@@ -50,7 +50,7 @@ public class GameOverTests
         var body = play.Player.Position;
         Assert.Equal(new Vector3(body.X, body.Y, -10f), camera.Transform.Position);
         Assert.False(play.Game.TitlePanel.ActiveSelf);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
 
         // Two real-time waits, then the disc grows over the screen for a second.
         play.Seconds(3f);
@@ -58,7 +58,7 @@ public class GameOverTests
         Assert.Equal(5f, camera.OrthographicSize);
         Assert.Equal(new Vector3(body.X, body.Y, -10f), camera.Transform.Position);
         Assert.Equal(new Vector3(10f), play.Game.spriteDotGameOverZoom.Transform.LocalScale);
-        Assert.True(play.Game.LosingIsmage.ActiveSelf);
+        Assert.True(play.LosingScreenShown);
         Assert.True(play.Game.deatheye1.ActiveSelf && play.Game.deatheye2.ActiveSelf);
         Assert.All(play.Game.scoreSystem, o => Assert.False(o.ActiveSelf));
         Assert.True(play.Game.continueButton.ActiveInHierarchy);

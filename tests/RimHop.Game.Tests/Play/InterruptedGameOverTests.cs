@@ -28,7 +28,7 @@ public class InterruptedGameOverTests
 
         Assert.Equal(4, play.Game.Level);
         Assert.False(play.Game.pauseOrDead);
-        Assert.False(play.Game.LosingIsmage.ActiveSelf);
+        Assert.False(play.LosingScreenShown);
         Assert.False(play.Game.deatheye1.ActiveSelf);
         Assert.All(play.Game.scoreSystem, o => Assert.True(o.ActiveSelf));
         Assert.True(play.Game.TitlePanel.ActiveSelf);

@@ -21,7 +21,7 @@ public class SaveManagerTests
 
         RecordAssert.Equal(new saveState(), SaveManager.Instance.state);
         Assert.Equal(HelperTests.Fresh, store.GetString("save"));
-        Assert.Equal([(LogLevel.Info, "No save file found, creat a new one")], first.Log.Lines);
+        Assert.Equal([(LogLevel.Debug, "No save file found, creat a new one")], first.Log.Lines);
         Assert.Equal(0, store.FlushCount);
 
         SaveManager.Instance.state.gold = 77;

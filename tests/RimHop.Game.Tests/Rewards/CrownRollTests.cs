@@ -57,12 +57,20 @@ public class CrownRollTests
         Assert.True(f.Log.Contains("give mufker " + crowns));
         Assert.True(f.Gifts.CloseButton.Interactable);
 
+        // The roll's panel counts the prize up; the thanks closes it, and the congratulation the game opens after
+        // it is not a second one: it passes through before it is ever drawn.
+        f.Menu.Seconds(1f);
+        Assert.Equal($"+{crowns} CROWNS", f.Gifts.TimedRandomEarnedpanel.Find("Card/Prize")!.GetRequiredComponent<Platform.UI.Label>().Text);
+        var congrats = f.Gifts.CongratsCrGl!.GetRequiredComponent<Platform.UI.CanvasGroup>();
+        var press = Shop.MenuFixture.OnScreen(f.Gifts.CloseButton!);
+        f.Menu.Host.Press(press);
         f.Step();
-        f.Menu.Click("RollCloseButton");
+        f.Menu.Host.Release(press);
+        f.Step();
         Assert.False(f.Gifts.TimedRandomEarnedpanel.ActiveSelf);
-        Assert.True(f.Gifts.CongratsCrGl!.ActiveSelf);
+        Assert.True(!f.Gifts.CongratsCrGl.ActiveSelf || congrats.Alpha == 0f, "a second congratulation showed");
         f.Step();
-        Assert.Equal($"+{crowns} CROWNS", f.Gifts.CongratsCrGl.Find("Card/Caption")!.GetRequiredComponent<Platform.UI.Label>().Text);
+        Assert.False(f.Gifts.CongratsCrGl.ActiveSelf);
     }
 
     [Fact]
@@ -135,11 +143,10 @@ public class CrownRollTests
         Assert.False(f.Menu.Shop.IsOnMainMenu);
 
         while (f.Gifts.isRolling) f.Step();
+        // The roll's own panel is the payout's one acknowledgement: the congratulation after it passes through.
         f.Menu.Press(Platform.Input.Key.Escape);
         Assert.False(f.Gifts.TimedRandomEarnedpanel.ActiveSelf);
-        Assert.True(f.Gifts.CongratsCrGl!.ActiveSelf);
-        f.Menu.Press(Platform.Input.Key.Escape);
-        Assert.False(f.Gifts.CongratsCrGl.ActiveSelf);
+        Assert.False(f.Gifts.CongratsCrGl!.ActiveSelf);
         Assert.False(f.Menu.Shop.IsOnMainMenu);
         f.Menu.Press(Platform.Input.Key.Escape);
         Assert.True(f.Menu.Shop.IsOnMainMenu);

@@ -21,7 +21,11 @@ public class GiftPayoutTests
 
         f.Step();
         Assert.Equal("12 H 00 M 00 S ", f.Gifts.chestTimer!.Text);
-        Assert.Equal($"+{MenuValues.GoldGift} GOLD", f.Gifts.CongratsCrGl.Find("Card/Caption")!.GetRequiredComponent<Platform.UI.Label>().Text);
+        // The amount counts up to what was paid.
+        var caption = f.Gifts.CongratsCrGl.Find("Card/Caption")!.GetRequiredComponent<Platform.UI.Label>();
+        Assert.NotEqual($"+{MenuValues.GoldGift} GOLD", caption.Text);
+        f.Menu.Seconds(1f);
+        Assert.Equal($"+{MenuValues.GoldGift} GOLD", caption.Text);
         f.Menu.Click("CongratsCloseButton");
         Assert.False(f.Gifts.CongratsCrGl.ActiveSelf);
     }

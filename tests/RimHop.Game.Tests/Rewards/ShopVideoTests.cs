@@ -82,12 +82,12 @@ public class ShopVideoTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_interstitial_button_shows_the_video_placement_only_when_ready(bool ready)
+    public void The_interstitial_shows_the_video_placement_only_when_ready(bool ready)
     {
+        // The menu places no button for it; the operation stays the controller's.
         var f = new GiftsFixture(open: false);
-        f.Menu.Open("OffersButton");
         f.Ads.SetReady(ShopVideoAds.InterstitialPlacement, ready);
-        f.Menu.Click("InterstitialButton");
+        f.Menu.Find<ShopVideoAds>().ShowVideoAd();
         Assert.Equal(ready ? ["video"] : [], f.Ads.Shown);
         Assert.Equal(0, f.Stored.normalVid);
     }

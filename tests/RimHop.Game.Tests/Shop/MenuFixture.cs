@@ -20,9 +20,11 @@ internal sealed class MenuFixture
 {
     /// <param name="socialOffline">the social network cannot be reached from the start</param>
     /// <param name="store">the store of an earlier run, for a restart; a fresh one unless given</param>
+    /// <param name="simulated">the desktop's simulated advert and social networks, with their full-window pictures, in
+    /// place of the in-memory ones (<see cref="Ads"/> and <see cref="Social"/> are then not the scene's)</param>
     public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
                        GiftSettings? gifts = null, IAnalytics? analytics = null, ManualClock? clock = null,
-                       MemoryPreferenceStore? store = null, bool socialOffline = false)
+                       MemoryPreferenceStore? store = null, bool socialOffline = false, bool simulated = false)
     {
         Clock = clock ?? new ManualClock();
         Store = store ?? new MemoryPreferenceStore();
@@ -43,6 +45,12 @@ internal sealed class MenuFixture
             before?.Invoke(Store);
         });
         Host = menu.Host;
+        if (simulated)
+        {
+            Runtime.Services.Ads = new Content.Ads.SimulatedAdNetwork(Runtime, new Content.Ads.AdSettings { LoadSeconds = 0.1f, RewardedSeconds = 3f });
+            Runtime.Services.Social = new Content.Social.SimulatedSocialNetwork(Runtime);
+            Runtime.Scenes.LoadNow(SceneCatalog.Menu); // the social page starts the new network up
+        }
         Shop = Find<ShopScript1>();
         Sound = Find<SoundManager>();
         Keys = Find<MenuKeys>();
@@ -117,15 +125,7 @@ internal sealed class MenuFixture
         Step();
     }
 
-    public int StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (condition()) return i;
-        }
-        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames");
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
     /// <summary>Item <paramref name="index"/>'s button on a shop page.</summary>
     public Button Item(ItemKind kind, int index) => Panel(kind).GetChild(index).SceneObject.GetRequiredComponent<Button>();

@@ -11,9 +11,6 @@ public class NavigationTests
     [InlineData("SkinsButton", 0f, 613f)]
     [InlineData("TailsButton", 1280f, 515f)]
     [InlineData("JumpsButton", 1280f, -374f)]
-    [InlineData("PremiumSkinsButton", -1280f, 500f)]
-    [InlineData("FreeSkinsButton", -1280f, 515f)]
-    [InlineData("OffersButton", -1300f, -380f)]
     [InlineData("GiftsButton", -1280f, 500f)]
     [InlineData("TitlesButton", 0f, -550f)]
     public void Each_main_menu_button_slides_its_page_into_view_and_the_back_arrow_slides_back(string button, float x, float y)
@@ -44,8 +41,56 @@ public class NavigationTests
         return p.X is > 0 and < 720 && p.Y is > 0 and < 1280;
     }
 
+    // The pages the menu no longer places keep their operations in the controller, with their targets.
+    [Theory]
+    [InlineData(nameof(ShopScript1.OnPremiumskinsButton), -1280f, 500f)]
+    [InlineData(nameof(ShopScript1.onFreeSkinsButton), -1280f, 515f)]
+    [InlineData(nameof(ShopScript1.OnOffersButton), -1300f, -380f)]
+    public void The_operations_of_pages_without_a_button_still_set_their_targets(string operation, float x, float y)
+    {
+        var menu = new MenuFixture();
+        Action go = operation switch
+        {
+            nameof(ShopScript1.OnPremiumskinsButton) => menu.Shop.OnPremiumskinsButton,
+            nameof(ShopScript1.onFreeSkinsButton) => menu.Shop.onFreeSkinsButton,
+            _ => menu.Shop.OnOffersButton,
+        };
+        go();
+        Assert.Equal(new Vector3(x, y, 0), menu.Shop.desiredmenuPosition);
+    }
+
+    [Fact]
+    public void No_two_main_menu_buttons_lead_to_the_same_page()
+    {
+        var names = MainMenuButtons(new MenuFixture()).Select(b => b.Name).ToList();
+        Assert.Equal(["PlayButton", "SkinsButton", "TailsButton", "JumpsButton", "GiftsButton", "TitlesButton", "SettingsButton", "SocialButton",
+                      "QuitButton"], names);
+        var targets = new Dictionary<Vector3, string>();
+        foreach (string name in names.Where(n => n is not "PlayButton" and not "QuitButton"))
+        {
+            var menu = new MenuFixture();
+            menu.Click(name);
+            var target = menu.Shop.desiredmenuPosition;
+            Assert.NotEqual(ShopScript1.MainMenuTarget, target);
+            Assert.False(targets.TryGetValue(target, out string? other), $"{name} leads where {other} does");
+            targets[target] = name;
+        }
+    }
+
+    // The main page's buttons in the order they were placed.
+    private static List<Platform.UI.Button> MainMenuButtons(MenuFixture menu)
+    {
+        var page = menu.Runtime.FindObject("MainMenu")!.Transform;
+        var found = new List<Platform.UI.Button>();
+        foreach (var child in page.Children)
+            if (child.SceneObject.GetComponent<Platform.UI.Button>() is { } b) found.Add(b);
+        return found;
+    }
+
     [Theory]
     [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
@@ -141,7 +186,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Esc_closes_a_panel_first_then_leaves_a_page_and_quits_only_from_the_main_menu()
+    public void Esc_closes_a_panel_first_then_leaves_a_page_and_asks_before_quitting_only_from_the_main_menu()
     {
         var menu = new MenuFixture(record: s => s.gold = 10);
         menu.Open("SkinsButton");
@@ -158,8 +203,33 @@ public class NavigationTests
         Assert.False(menu.App.QuitRequested);
 
         menu.Press(Key.Escape);
-        Assert.True(menu.App.QuitRequested);
-        Assert.True(menu.Log.Contains("Quit"));
+        Assert.False(menu.App.QuitRequested);
+        Assert.True(QuitQuestion(menu).ActiveSelf);
+    }
+
+    private static Platform.Scenes.SceneObject QuitQuestion(MenuFixture menu) => menu.Keys.QuitQuestion;
+
+    [Theory]
+    [InlineData(Key.Escape, false)]   // a second Esc answers NO
+    [InlineData(Key.PadB, false)]
+    [InlineData(Key.Enter, false)]    // the ring waits on NO
+    [InlineData(Key.PadA, false)]
+    [InlineData(Key.Right, true)]     // over to YES, then Enter
+    public void Esc_on_the_main_menu_asks_quit_with_the_focus_on_no(Key answer, bool quits)
+    {
+        var menu = new MenuFixture();
+        menu.Press(Key.Escape);
+        Assert.True(QuitQuestion(menu).ActiveSelf);
+        Assert.Equal("QuitNoButton", menu.Runtime.GetSystem<Platform.UI.UiFocusSystem>().Focused?.Name);
+        Assert.Equal("QUIT?", QuitQuestion(menu).Find("Card/Heading")!.GetRequiredComponent<Platform.UI.Label>().Text);
+        Assert.False(menu.App.QuitRequested);
+
+        menu.Press(answer);
+        if (answer == Key.Right) menu.Press(Key.Enter);
+
+        Assert.Equal(quits, menu.App.QuitRequested);
+        Assert.Equal(quits, menu.Log.Contains("Quit"));
+        Assert.Equal(quits, QuitQuestion(menu).ActiveSelf); // a quitting game leaves it up; NO takes it away
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using RimHop.Content.Menu;
 using RimHop.Game.Hud;
 using RimHop.Game.Progress;
+using RimHop.Game.Rewards;
 using RimHop.Game.Shop;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;

@@ -105,7 +105,7 @@ public class SPManagerTests
     public void Touching_a_dot_spins_the_ring_round_the_hero()
     {
         var (play, _) = Playing();
-        var ring = play.Player.SceneObject.Find("TourningRing")!.GetRequiredComponent<Platform.Animation.Animator>();
+        var ring = play.Player.SceneObject.Find("TouchRing")!.GetRequiredComponent<Platform.Animation.Animator>();
         Assert.Equal("Idle", ring.CurrentStateName);
         var white = play.WhiteDots.First();
         Assert.Equal("point", white.SceneObject.Tag);

@@ -72,6 +72,30 @@ public class GameHostTests
         Assert.True(host.ShouldClose);
         Assert.False(host.IsClosed); // the loop closes, at the end of its frame
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(30, 30)]
+    [InlineData(600, 600)]
+    public void Stepping_until_a_condition_counts_the_frames_it_took(int frame, int expected)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register(0, "empty", _ => { });
+        host.LoadStartScene(0);
+        Assert.Equal(expected, host.StepUntil(() => host.Runtime.Time.FrameCount >= frame));
+    }
+
+    [Fact]
+    public void Stepping_until_a_condition_that_never_holds_stops_at_the_limit()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register(0, "empty", _ => { });
+        host.LoadStartScene(0);
+        var e = Assert.Throws<TimeoutException>(() => host.StepUntil(() => false, maxFrames: 20));
+        Assert.Contains("20 frames", e.Message);
+        Assert.Equal(20, host.FrameCount);
+    }
+
 }
 
 public class SaveProblemNoticeTests

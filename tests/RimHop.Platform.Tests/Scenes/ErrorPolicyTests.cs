@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using RimHop.Platform.Ads;
 using RimHop.Platform.Animation;
 using RimHop.Platform.Physics;
 using RimHop.Platform.Scenes;
@@ -133,11 +132,6 @@ public class ErrorPolicyTests
             w.Step();
             w.Host.Release(ScreenCentre);
         }),
-        ["advert handler"] = new((w, _) =>
-        {
-            var ads = new SimulatedAdNetwork(w.Runtime, new AdSettings { Offline = true });
-            ads.Show(SimulatedAdNetwork.Interstitial, _ => throw new PlannedFailure("advert"));
-        }),
         ["scene builder"] = new((w, _) =>
         {
             w.Runtime.Scenes.Register(2, "broken", _ => throw new PlannedFailure("scene"));
@@ -165,7 +159,6 @@ public class ErrorPolicyTests
         { "delayed call", "Delayed call on no target" },
         { "animation event", "Animation event 'Explode' of state 'Boom' on Thrower on 't'" },
         { "click listener", "Click listener of button 'b'" },
-        { "advert handler", "Result handler of advert 'video' (Failed)" },
         { "scene builder", "Building scene 'broken'" },
     };
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Content.Panels;
 using RimHop.Content.Sound;
 using RimHop.Game.Rewards;
 using RimHop.Platform.Animation;
@@ -18,15 +19,14 @@ namespace RimHop.Content.Menu.Gifts;
 internal static class GiftPanels
 {
     /// <summary>
-    /// The roll's progress to position: off fast, then a long slow-down into the prize, like a reel coming to rest.
+    /// The roll's progress to position: off fast, then easing out into the prize (a cubic ease-out), like a reel coming to rest.
     /// </summary>
     public static AnimationCurve RollCurve() => new(
-        new Keyframe(0f, 0f, 0f, 2.6f),
-        new Keyframe(0.55f, 0.86f, 0.75f, 0.75f),
+        new Keyframe(0f, 0f, 0f, 3f),
         new Keyframe(1f, 1f, 0f, 0f));
 
     /// <returns>the panels' close controls, the top one first</returns>
-    public static Button[] Build(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind)
+    public static Button[] Build(SceneObject scaler, GiftsScript gifts, RewardLedger ledger, Action<Button, Action> bind)
     {
         var closes = new List<Button>();
         Button Close(Button b)
@@ -34,118 +34,116 @@ internal static class GiftPanels
             closes.Insert(0, b);
             return b;
         }
-        var roll = Roll(scaler, gifts, bind);
+        Roll(scaler, gifts, ledger, bind);
         Close(gifts.CloseButton!);
-        var congrats = Panel(scaler, "CongratsCrGl", new Vector2(300, 190), out var card);
-        Ribbon(card, Palette.Gold);
-        Ui.Text(card, "Heading", "CONGRATULATIONS!", Ui.Centre, new Vector2(0, 58), new Vector2(280, 30), 22f, Palette.Gold);
-        var caption = Ui.Text(card, "Caption", "", Ui.Centre, new Vector2(0, 18), new Vector2(280, 26), 19f, Color.White);
-        Ui.Text(card, "Note", "It is in your purse now.", Ui.Centre, new Vector2(0, -10), new Vector2(280, 18), 11f, MenuValues.Muted);
-        var close = MenuUi.Button(card, "CongratsCloseButton", "AWESOME!", new Vector2(0, -56), new Vector2(170, 42), Palette.Mint, 18f);
-        bind(Close(close), () => congrats.SetActive(false));
-        gifts.CongratsCrGl = congrats;
+        // The congratulation is every gift's own: the free chest, the videos, the social actions.
+        var congrats = RewardPanels.Build(scaler, "CongratsCrGl", "CongratsCloseButton", "IT IS IN YOUR PURSE NOW.", ledger);
+        bind(Close(congrats.Close), () => congrats.Root.SetActive(false));
+        gifts.CongratsCrGl = congrats.Root;
 
-        var daily = Panel(scaler, "DailyGoldImage", new Vector2(300, 210), out card);
-        Ribbon(card, Palette.Violet);
-        Ui.Text(card, "Heading", "DAILY CHEST", Ui.Centre, new Vector2(0, 72), new Vector2(280, 30), 22f, Palette.Violet);
-        for (int c = 0; c < 5; c++) MenuUi.Coin(card, new Vector2(-40 + c * 20, 30 + (c % 2) * 6), 26);
-        gifts.GoldReward = Ui.Text(card, "GoldReward", "", Ui.Centre, new Vector2(0, -6), new Vector2(280, 26), 17f, Palette.Gold);
-        Ui.Text(card, "Note", "Come back tomorrow for more.", Ui.Centre, new Vector2(0, -30), new Vector2(280, 18), 11f, MenuValues.Muted);
-        bind(Close(MenuUi.Button(card, "DailyCloseButton", "COLLECT", new Vector2(0, -70), new Vector2(170, 42), Palette.Mint, 18f)), gifts.closeDailyGoldGift);
-        gifts.dailyGoldImage = daily;
+        // The daily chest's is the same panel; the line under the amount is the game's own "TODAY'S REWARD ...".
+        var daily = RewardPanels.Build(scaler, "DailyGoldImage", "DailyCloseButton", "", ledger);
+        bind(Close(daily.Close), gifts.closeDailyGoldGift);
+        gifts.GoldReward = daily.Note;
+        gifts.dailyGoldImage = daily.Root;
 
         gifts.allGoldRewards = GoldList(scaler, gifts, bind, out var listClose);
         Close(listClose);
 
-        var error = Panel(scaler, "InternetErrorPanel", new Vector2(336, 190), out card);
-        Ribbon(card, Palette.Coral);
-        Ui.Text(card, "Heading", "NO REWARD", Ui.Centre, new Vector2(0, 62), new Vector2(280, 30), 21f, Palette.Coral);
+        var error = PanelLook.Dimmed(scaler, "InternetErrorPanel", new Vector2(336, 200), Palette.Coral, "NO REWARD", out var card);
         var alert = Ui.Element(card, "Alert", Ui.Centre, new Vector2(0, 28), new Vector2(30, 30));
         Ui.Image(alert, ShapeKind.Disc, Palette.Coral);
         Ui.Label(Ui.Fill(alert, "Mark"), "!", 20f, Color.White);
         // The longest message is fifty letters: one line the width of the card.
         gifts.ErrorText = Ui.Text(card, "ErrorText", "", Ui.Centre, new Vector2(0, -8), new Vector2(324, 24), 10.5f, Color.White);
-        bind(Close(MenuUi.Button(card, "ErrorCloseButton", "OK", new Vector2(0, -60), new Vector2(130, 40), MenuValues.Slot, 17f)), () => error.SetActive(false));
+        bind(Close(PanelLook.Answer(card, "ErrorCloseButton", "OK", new Vector2(0, -62), new Vector2(130, 42))), () => error.SetActive(false));
         gifts.InternetErrorPanel = error;
-
-        var caption2 = scaler.AddComponent<RewardCaption>();
-        caption2.Panel = congrats;
-        caption2.Others = [roll, daily];
-        caption2.Caption = caption;
-        caption2.Otherwise = "A REWARD FOR YOU";
         return closes.ToArray();
     }
 
-    // The roll: a window onto a strip of prizes 300 roll units apart, a gold frame on the middle one.
-    private static SceneObject Roll(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind)
+    // The roll: a window onto a strip of prizes 300 roll units apart, filled past both ends, a glow behind the middle.
+    private static void Roll(SceneObject scaler, GiftsScript gifts, RewardLedger ledger, Action<Button, Action> bind)
     {
-        var panel = Panel(scaler, "TimedRandomEarnedpanel", new Vector2(316, 270), out var card);
-        Ribbon(card, Palette.Crown);
-        Ui.Text(card, "Heading", "CROWN ROLL", Ui.Centre, new Vector2(0, 104), new Vector2(280, 30), 23f, Palette.Crown);
+        var panel = PanelLook.Dimmed(scaler, "TimedRandomEarnedpanel", new Vector2(316, 290), Palette.Gold, "CROWN ROLL", out var card);
 
-        var window = Ui.Element(card, "Window", Ui.Centre, new Vector2(0, 26), new Vector2(280, 104));
+        var window = Ui.Element(card, "Window", Ui.Centre, new Vector2(0, 30), new Vector2(288, 110));
         Ui.Image(window, ShapeKind.RoundedRectangle, Palette.Ink, param: 12f);
-        var mask = Ui.Element(window, "Mask", Ui.Centre, Vector2.Zero, new Vector2(272, 96));
+        var mask = Ui.Element(window, "Mask", Ui.Centre, Vector2.Zero, new Vector2(280, 102));
         mask.AddComponent<RectMask>();
+        float tile = MenuValues.RollItemSize * MenuValues.RollScale;
+        // Behind the middle slot: the prize shows its crown and number inside the glow, never under it.
+        var glow = Ui.Image(Ui.Element(mask, "Glow", Ui.Centre, Vector2.Zero, new Vector2(tile + 22f)), ShapeKind.RoundedRectangle,
+                            Palette.Gold.WithAlpha(0f), param: 16f);
         var reel = Ui.Element(mask, "Reel", Ui.Centre, Vector2.Zero, new Vector2(100, 100));
         reel.Transform.LocalScale = new Vector3(MenuValues.RollScale, MenuValues.RollScale, 1f);
         var container = Ui.Element(reel, "RollContainer", Ui.Centre, Vector2.Zero, new Vector2(100, 100));
         foreach (var (name, crowns) in GiftsScript.Prizes) RollItem(container, name, crowns);
-        // Darker ends, so the strip seems to turn on a drum.
-        foreach (float x in new[] { -116f, 116f })
-            Ui.Image(Ui.Element(mask, "Shade", Ui.Centre, new Vector2(x, 0), new Vector2(44, 96)), ShapeKind.Rectangle, Palette.Ink.WithAlpha(0.55f));
-
-        float size = MenuValues.RollItemSize * MenuValues.RollScale + 10f;
-        // A light over the middle slot; the show turns it gold on the prize.
-        var frame = Ui.Image(Ui.Element(window, "Frame", Ui.Centre, Vector2.Zero, new Vector2(size, size)), ShapeKind.RoundedRectangle,
-                             Color.White.WithAlpha(0.25f), param: 12f);
-        foreach (float y in new[] { 58f, -58f })
+        // The strip seems endless: copies of the prizes beyond both ends move with it.
+        var fill = Ui.Element(reel, "RollFill", Ui.Centre, Vector2.Zero, new Vector2(100, 100));
+        var copies = new RollTile[2 * RollFill.Beyond];
+        for (int i = 0; i < copies.Length; i++) copies[i] = RollItem(fill, "Copy", 0);
+        // The ends fade into the window in soft steps, so no tile is cut by a hard edge.
+        for (int side = -1; side <= 1; side += 2)
+            for (int step = 0; step < 6; step++)
+            {
+                float x = side * (140f - 4f - step * 8f);
+                Ui.Image(Ui.Element(mask, "Fade", Ui.Centre, new Vector2(x, 0), new Vector2(8, 102)), ShapeKind.Rectangle,
+                         Palette.Ink.WithAlpha(0.62f - step * 0.1f));
+            }
+        foreach (float y in new[] { 62f, -62f })
         {
             var arrow = Ui.Image(Ui.Element(window, "Pointer", Ui.Centre, new Vector2(0, y), new Vector2(18, 12)), ShapeKind.Polygon, Palette.Gold);
             arrow.Points = y > 0 ? [new(-9, 6), new(9, 6), new(0, -6)] : [new(-9, -6), new(9, -6), new(0, 6)];
         }
 
-        var caption = Ui.Text(card, "Prize", "", Ui.Centre, new Vector2(0, -50), new Vector2(280, 28), 22f, Palette.Gold);
-        var close = MenuUi.Button(card, "RollCloseButton", "COLLECT", new Vector2(0, -100), new Vector2(170, 42), Palette.Mint, 18f);
+        var caption = Ui.Text(card, "Prize", "", Ui.Centre, new Vector2(0, -48), new Vector2(280, 28), 24f, Palette.Gold);
+        var note = Ui.Text(card, "Note", "", Ui.Centre, new Vector2(0, -72), new Vector2(280, 16), 11f, Color.White);
+        // The roll pays when it stops, so the button only says thanks; it waits, locked, until then.
+        var close = PanelLook.Answer(card, "RollCloseButton", RewardPanels.Thanks, new Vector2(0, -108), new Vector2(170, 42));
         bind(close, gifts.OnCloseButton);
         gifts.CloseButton = close;
         gifts.TimedRandomEarnedpanel = panel;
         gifts.rollContainer = container.Transform;
         gifts.rollCurve = RollCurve();
 
+        var filler = panel.AddComponent<RollFill>();
+        filler.Gifts = gifts;
+        filler.Fill = fill.Transform;
+        filler.Copies = copies;
         var show = panel.AddComponent<RollShow>();
         show.Gifts = gifts;
+        show.Ledger = ledger;
         show.Source = panel.AddComponent<AudioSource>();
         show.Tick = RollCues.TickClip;
         show.Prize = RollCues.PrizeClip;
-        show.Frame = frame;
+        show.Glow = glow;
         show.Caption = caption;
-        show.Rolling = Color.White.WithAlpha(0.3f);
-        show.Won = Palette.Gold;
-        return panel;
+        show.Note = note;
     }
 
     // One prize on the strip, in roll units: a tile with a crown and its amount.
-    private static void RollItem(SceneObject container, string name, int crowns)
+    private static RollTile RollItem(SceneObject container, string name, int crowns)
     {
         float s = MenuValues.RollItemSize;
         var item = Ui.Element(container, name, Ui.Centre, Vector2.Zero, new Vector2(s, s));
-        bool top = crowns >= 100;
-        Ui.Image(item, ShapeKind.RoundedRectangle, top ? Palette.Crown : MenuValues.Slot, param: 36f);
-        Ui.Image(Ui.Element(item, "Inner", Ui.Centre, Vector2.Zero, new Vector2(s - 24, s - 24)), ShapeKind.RoundedRectangle,
-                 top ? Color.FromHex(0xFFB070) : MenuValues.Card, param: 28f);
+        var tile = new RollTile
+        {
+            Item = item,
+            Face = Ui.Image(item, ShapeKind.RoundedRectangle, MenuValues.Slot, param: 36f),
+            Inner = Ui.Image(Ui.Element(item, "Inner", Ui.Centre, Vector2.Zero, new Vector2(s - 24, s - 24)), ShapeKind.RoundedRectangle,
+                             MenuValues.Card, param: 28f),
+        };
         MenuUi.Crown(item, new Vector2(0, 36), 110);
-        Ui.Text(item, "Amount", crowns.ToString(CultureInfo.InvariantCulture), Ui.Centre, new Vector2(0, -62), new Vector2(s, 80), 66f,
-                top ? Palette.Ink : Color.White);
+        tile.Amount = Ui.Text(item, "Amount", "", Ui.Centre, new Vector2(0, -62), new Vector2(s, 80), 66f, Color.White);
+        tile.Show(crowns);
+        return tile;
     }
 
     // The ten days of the daily chest, today's marked; the same button opens and shuts it.
     private static SceneObject GoldList(SceneObject scaler, GiftsScript gifts, Action<Button, Action> bind, out Button close)
     {
-        var panel = Panel(scaler, "AllGoldRewards", new Vector2(300, 330), out var card);
-        Ribbon(card, Palette.Violet);
-        Ui.Text(card, "Heading", "DAILY CHEST", Ui.Centre, new Vector2(0, 142), new Vector2(280, 28), 20f, Palette.Violet);
-        Ui.Text(card, "Note", "Take it every day: it grows.", Ui.Centre, new Vector2(0, 120), new Vector2(280, 16), 11f, MenuValues.Muted);
+        var panel = PanelLook.Dimmed(scaler, "AllGoldRewards", new Vector2(300, 336), Palette.Violet, "DAILY CHEST", out var card);
+        Ui.Text(card, "Note", "Take it every day: it grows.", Ui.Centre, new Vector2(0, 118), new Vector2(280, 16), 11f, Color.White);
         var marks = new SceneObject[10];
         for (int d = 0; d < 10; d++)
         {
@@ -163,24 +161,8 @@ internal static class GiftPanels
         var today = panel.AddComponent<TodayMark>();
         today.Gifts = gifts;
         today.Marks = marks;
-        close = MenuUi.Button(card, "GoldListCloseButton", "CLOSE", new Vector2(0, -136), new Vector2(150, 40), MenuValues.Slot, 17f);
+        close = PanelLook.Answer(card, "GoldListCloseButton", "CLOSE", new Vector2(0, -138), new Vector2(150, 40));
         bind(close, gifts.OpenNcloseGoldList);
         return panel;
-    }
-
-    /// <summary>A dimmed full-screen panel that takes every click, with a card in the middle; hidden.</summary>
-    public static SceneObject Panel(SceneObject scaler, string name, Vector2 size, out SceneObject card)
-    {
-        var root = Ui.Fill(scaler, name);
-        Ui.Image(root, ShapeKind.Rectangle, new Color(0, 0, 0, 0.62f), raycast: true);
-        card = MenuUi.Card(root, "Card", new Vector2(0, 10), size);
-        root.SetActive(false);
-        return root;
-    }
-
-    public static void Ribbon(SceneObject card, Color colour)
-    {
-        var width = ((RectTransform)card.Transform).SizeDelta.X - 28;
-        Ui.Image(Ui.Element(card, "Ribbon", Ui.Top, new Vector2(0, -3), new Vector2(width, 6)), ShapeKind.Rectangle, colour);
     }
 }

@@ -22,7 +22,7 @@ internal static class GiftsPage
     private static readonly Color Royal = Color.FromHex(0x6A3FB5), RoyalDark = Color.FromHex(0x45237F);
 
     /// <param name="bind">adds a button's action together with the button sound</param>
-    public static Parts Build(SceneObject container, SceneObject scaler, GiftSettings settings, Action<Button, Action> bind)
+    public static Parts Build(SceneObject container, SceneObject scaler, GiftSettings settings, Panels.RewardLedger ledger, Action<Button, Action> bind)
     {
         var page = MenuUi.Page(container, "Gifts", MenuValues.GiftsPage);
         MenuUi.Title(page, "GIFTS", Palette.Coral);
@@ -82,7 +82,7 @@ internal static class GiftsPage
         Ui.Text(friendsCard, "Heading", "FRIENDS", Ui.Centre, new Vector2(-112, 48), new Vector2(80, 20), 14f, Palette.Sky).Align = TextAlign.Left;
         var friends = FriendsPicker.Build(friendsCard);
 
-        var closes = GiftPanels.Build(scaler, gifts, bind);
+        var closes = GiftPanels.Build(scaler, gifts, ledger, bind);
         return new Parts(page, back, gifts, friends, closes);
     }
 
@@ -143,7 +143,7 @@ internal static class GiftsPage
         // Shown while no video is ready: over the top edge of the button, so its timer stays in view.
         var noVideo = Ui.Element(card, "NoVideo", Ui.Centre, new Vector2(84, 24), new Vector2(92, 13));
         Ui.Image(noVideo, ShapeKind.RoundedRectangle, Palette.Ink, param: 6f);
-        Ui.Label(Ui.Fill(noVideo, "Text"), "LOADING VIDEO", 8.5f, Palette.Coral);
+        noVideo.AddComponent<NoVideoTag>().Label = Ui.Label(Ui.Fill(noVideo, "Text"), NoVideoTag.Loading, 8.5f, Palette.Coral);
         return new Reward(card, button, timer, timer, noVideo);
     }
 

@@ -1,9 +1,8 @@
-using System.Globalization;
 using System.Numerics;
+using RimHop.Content.Panels;
 using RimHop.Game.Progress;
 using RimHop.Game.Rewards;
 using RimHop.Platform.Audio;
-using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
 
@@ -11,28 +10,40 @@ namespace RimHop.Content.Menu.Gifts;
 
 /// <summary>
 /// The crown roll's show around the gifts controller's roll: a tick each time an item passes the middle of the
-/// window, and once it stops a ding, the prize item pulsing under a gold frame and its amount written out.
+/// window, and once it stops (and has paid) a ding, a gold glow behind the prize, the prize tile swelling a little
+/// with its crown and number in full view, and the amount counting up. Closing the roll acknowledges the payout,
+/// so the congratulation the game opens after it passes through unseen.
 /// </summary>
 public sealed class RollShow : Component
 {
     public GiftsScript Gifts = null!;
+    public RewardLedger Ledger = null!;
     public AudioSource Source = null!;
     public AudioClip? Tick;
     public AudioClip? Prize;
-    public Image Frame = null!;
+    public Image Glow = null!;
     public Label Caption = null!;
-    public Color Rolling = Color.White, Won = Color.White;
+    public Label Note = null!;
 
     private int _slot = int.MinValue;
-    private bool _wasRolling;
+    private bool _wasRolling, _paid;
     private float _since;
+    private int _shown = -1;
 
     protected override void OnEnabled()
     {
         _slot = int.MinValue;
-        _wasRolling = false;
+        _wasRolling = _paid = false;
+        _shown = -1;
         Caption.Text = "";
+        Note.Text = "ROLLING...";
+        Glow.Color = Glow.Color.WithAlpha(0f);
         foreach (var item in Gifts.rolls) item.LocalScale = Vector3.One;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_paid) Ledger.Acknowledge();
     }
 
     protected override void OnUpdate()
@@ -46,24 +57,33 @@ public sealed class RollShow : Component
             int slot = (int)MathF.Round(-container.LocalPosition.X / GiftsScript.roll_OffSet);
             if (_slot != int.MinValue && slot != _slot) Play(Tick, 0.55f);
             _slot = slot;
-            Frame.Color = Rolling;
-            Caption.Text = "";
         }
         else if (_wasRolling)
         {
             _since = 0f;
-            Play(Prize, 0.9f);
-            int crowns = GiftsScript.PrizeCrowns(Gifts.giftName) ?? GiftsScript.Prizes[0].Crowns;
-            Caption.Text = "+" + crowns.ToString(CultureInfo.InvariantCulture) + " CROWNS";
+            _paid = GiftsScript.PrizeCrowns(Gifts.giftName) is not null;
+            if (_paid)
+            {
+                Play(Prize, 0.9f);
+                Note.Text = "ADDED TO YOUR CROWNS.";
+            }
         }
         _wasRolling = rolling;
-        if (rolling || Caption.Text.Length == 0) return;
+        if (rolling || !_paid) return;
 
         _since += Time.DeltaTime;
-        float pulse = 1f + 0.12f * MathF.Sin(_since * 7f) * MathF.Exp(-_since * 0.6f) + 0.06f;
-        Frame.Color = Won.WithAlpha(0.75f + 0.25f * MathF.Sin(_since * 6f));
+        int crowns = GiftsScript.PrizeCrowns(Gifts.giftName) ?? 0;
+        float t = Math.Clamp(_since / RewardPanel.CountSeconds, 0f, 1f);
+        int shown = (int)MathF.Round(crowns * (1f - (1f - t) * (1f - t) * (1f - t)));
+        if (shown != _shown)
+        {
+            _shown = shown;
+            Caption.Text = RewardPanel.Text(-1, shown)!;
+        }
+        float swell = 1.12f + 0.05f * MathF.Sin(_since * 5f) * MathF.Exp(-_since * 0.8f);
+        Glow.Color = Glow.Color.WithAlpha(0.7f + 0.25f * MathF.Sin(_since * 4f));
         foreach (var item in Gifts.rolls)
-            item.LocalScale = item.SceneObject.Name == Gifts.giftName ? new Vector3(pulse, pulse, 1f) : Vector3.One;
+            item.LocalScale = item.SceneObject.Name == Gifts.giftName ? new Vector3(swell, swell, 1f) : Vector3.One;
     }
 
     private void Play(AudioClip? clip, float volume)

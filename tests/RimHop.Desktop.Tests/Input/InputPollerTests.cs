@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using RimHop.Content.Scenes;
+using RimHop.Desktop.Input;
+using RimHop.Desktop.Rendering;
+using RimHop.Game.Player;
+using RimHop.Platform.Input;
+using RimHop.Platform.Scenes;
+
+namespace RimHop.Desktop.Tests.Input;
+
+/// <summary>
+/// The window's input poller, fed by a keyboard and gamepad of the test's own and driving the real play scene:
+/// a jump key or face button held is a press on the play field, held as long as the key is, and released with it.
+/// </summary>
+public class InputPollerTests
+{
+    private sealed class FakeInput : IRawInput
+    {
+        public readonly HashSet<KeyboardKey> Keys = new();
+        public readonly HashSet<GamepadButton> Pad = new();
+        public readonly Queue<int> Pressed = new();
+
+        public Vector2 MousePosition => new(10, 10);
+        public bool IsMouseDown => false;
+        public int NextKeyPressed() => Pressed.Count > 0 ? Pressed.Dequeue() : 0;
+        public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
+        public bool IsPadAvailable => Pad.Count > 0;
+        public bool IsPadButtonDown(GamepadButton button) => Pad.Contains(button);
+
+        /// <summary>Holds a keyboard key (queued as a press, as raylib does) or a pad button.</summary>
+        public void Hold(object what)
+        {
+            if (what is KeyboardKey key)
+            {
+                Keys.Add(key);
+                Pressed.Enqueue((int)key);
+            }
+            else Pad.Add((GamepadButton)what);
+        }
+
+        public void Let(object what)
+        {
+            if (what is KeyboardKey key) Keys.Remove(key);
+            else Pad.Remove((GamepadButton)what);
+        }
+    }
+
+    /// <summary>Counts the play field's presses and releases as the game's touch events see them.</summary>
+    private sealed class Touches : Component
+    {
+        public int Downs, Ups;
+        public Vector3 LastDown;
+
+        protected override void OnStart()
+        {
+            InputTouch.onTouchDown += p => { Downs++; LastDown = p; };
+            InputTouch.onTouchUp += _ => Ups++;
+        }
+    }
+
+    private sealed class Play
+    {
+        private readonly Letterbox _box = new(720, 1280, 540, 960);
+
+        public Play()
+        {
+            Game = new HeadlessPlay(level: 3);
+            Poller = new RaylibInputPoller(Game.Host.Runtime.Input, Raw);
+            Touches = Game.Host.Runtime.Scenes.Active!.CreateObject("touches").AddComponent<Touches>();
+            // The level is built and growing in: presses jump, and no dot is in the way yet.
+            Game.Host.StepUntil(() => Game.Game.DotsInPlacementOrder.Count > 0);
+        }
+
+        public HeadlessPlay Game { get; }
+        public FakeInput Raw { get; } = new();
+        public RaylibInputPoller Poller { get; }
+        public Touches Touches { get; }
+
+        public float Height => Game.Host.Runtime.FindFirst<GuyAnim>()!.Transform.Parent!.LocalPosition.Y;
+
+        /// <summary>Frames as the window runs them: a poll, then the frame.</summary>
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Poller.Sample(_box);
+                Game.Host.Step();
+            }
+        }
+    }
+
+    public static TheoryData<string, object> JumpControls => new()
+    {
+        { "space", KeyboardKey.Space },
+        { "up arrow", KeyboardKey.Up },
+        { "pad A", GamepadButton.RightFaceDown },
+        { "pad B", GamepadButton.RightFaceRight },
+        { "pad X", GamepadButton.RightFaceLeft },
+        { "pad Y", GamepadButton.RightFaceUp },
+    };
+
+    [Theory]
+    [MemberData(nameof(JumpControls))]
+    public void A_jump_control_held_across_frames_is_one_press_and_letting_go_is_its_release(string name, object control)
+    {
+        var play = new Play();
+        float floor = play.Game.Game.FloorPosition;
+        Assert.Equal(floor, play.Height);
+
+        play.Raw.Hold(control);
+        play.Frames(30);
+        Assert.True(play.Game.Game.Jumped, name);
+        Assert.Equal(play.Game.Game.positionTouchBorder, play.Height);
+        Assert.Equal((1, 0), (play.Touches.Downs, play.Touches.Ups)); // held for 30 polls, pressed once
+        Assert.Equal(new Vector3(360, 640, 0), play.Touches.LastDown); // the middle of the play field
+
+        play.Raw.Let(control);
+        play.Frames(30);
+        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
+        Assert.Equal(floor, play.Height);
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_poll_still_presses_and_releases()
+    {
+        var play = new Play();
+        play.Raw.Pressed.Enqueue((int)KeyboardKey.Space); // pressed and let go between two polls
+        play.Frames(1);
+        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
+    }
+
+    [Fact]
+    public void Two_jump_controls_held_together_release_the_press_only_when_both_are_let_go()
+    {
+        var play = new Play();
+        play.Raw.Hold(KeyboardKey.Space);
+        play.Frames(5);
+        play.Raw.Hold(GamepadButton.RightFaceDown);
+        play.Frames(5);
+        play.Raw.Let(KeyboardKey.Space);
+        play.Frames(5);
+        Assert.Equal((1, 0), (play.Touches.Downs, play.Touches.Ups));
+        play.Raw.Let(GamepadButton.RightFaceDown);
+        play.Frames(5);
+        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
+    }
+
+    [Fact]
+    public void Where_jump_keys_do_not_press_a_held_space_is_only_a_key()
+    {
+        var play = new Play();
+        var input = play.Game.Host.Runtime.Input;
+        input.JumpKeysPress = false;
+        play.Raw.Hold(KeyboardKey.Space);
+        play.Frames(10);
+        Assert.True(input.GetKey(Key.Space));
+        Assert.Equal(0, play.Touches.Downs);
+        Assert.False(play.Game.Game.Jumped);
+    }
+}
