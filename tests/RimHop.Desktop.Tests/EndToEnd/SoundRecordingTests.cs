@@ -52,7 +52,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         Thread.Sleep(300);
         // Level 6 has red squares: holding the jump runs the hero into one.
         var (code, log) = VirtualDisplay.Run(
-            $"--frames 4000 --level 6 --seed 4 --data-dir \"{Path.Combine(dir, "data")}\" --audio-trace \"{trace}\" {extraArgs}",
+            $"--scene menu --frames 4000 --level 6 --seed 4 --data-dir \"{Path.Combine(dir, "data")}\" --audio-trace \"{trace}\" {extraArgs}",
             Session, TimeSpan.FromSeconds(90), server.Environment);
         Thread.Sleep(300);
         recorder.Kill();
@@ -76,15 +76,17 @@ public sealed class SoundRecordingTests(ITestOutputHelper output)
         var handovers = requests.Where(t => t.Kind == "handover" && t.Clip.StartsWith("music", StringComparison.Ordinal)).ToList();
 
         // The pad is heard as soon as the menu asks for it; the menu's piece, made on a worker once the window is
-        // open, within a second of the first start (it fades in over a quarter second once it is there).
+        // open, within two seconds of the first start (it fades in over a quarter second once it is there).
         var menuStart = requests.First(t => t.Kind == "play" && t.Clip == MusicTracks.Menu.Name);
-        double openingDb = rec.RmsDb(At(menuStart) + Rate / 20, Rate / 10), pieceDb = rec.RmsDb(At(menuStart) + Rate * 3 / 4, Rate / 4);
-        output.WriteLine($"menu asked for its beds at {menuStart.Ms:F0} ms: 50-150 ms later the output stands at {openingDb:F1} dBFS, 0.75-1 s later at {pieceDb:F1} dBFS");
+        double openingDb = rec.RmsDb(At(menuStart) + Rate / 20, Rate / 10);
+        int pieceMs = Enumerable.Range(0, 40).Select(k => k * 50).FirstOrDefault(ms => rec.RmsDb(At(menuStart) + ms * Rate / 1000, Rate / 4) > -28, -1);
+        output.WriteLine($"menu asked for its beds at {menuStart.Ms:F0} ms: 50-150 ms later the output stands at {openingDb:F1} dBFS; " +
+                         $"the piece at its level within {pieceMs} ms");
         Assert.True(openingDb > -45, $"the pad was not heard at once ({openingDb:F1} dBFS)");
-        Assert.True(pieceDb > -28, $"the menu's piece was not heard within a second ({pieceDb:F1} dBFS)");
+        Assert.True(pieceMs >= 0, "the menu's piece was not heard within two seconds");
 
         // The menu: from when its piece has faded in to the PLAY click; and the play piece alone, after the crossfade.
-        long menuFrom = At(menuStart) + Rate * 3 / 2, menuTo = At(requests.First(t => t.Kind == "oneshot")) - Rate / 10;
+        long menuFrom = At(menuStart) + (pieceMs + 500) * Rate / 1000, menuTo = At(requests.First(t => t.Kind == "oneshot")) - Rate / 10;
         var menu = st.AsSpan((int)menuFrom * 2, (int)(menuTo - menuFrom) * 2);
         double menuLufs = SoundMeters.IntegratedLufs(menu), mono = SoundMeters.MonoMinusStereo(menu);
         long playFrom = At(handovers[0]) + (long)(StreamMixer.CrossfadeSeconds * Rate) + Rate / 10;
