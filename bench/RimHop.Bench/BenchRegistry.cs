@@ -12,6 +12,9 @@ public static class BenchRegistry
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,
         ["music"] = Audio.MusicBench.Run,
+        ["menu"] = MenuFrameBench.Run,
+        ["frame-paced"] = PacedFrameBench.Run,
+        ["growth"] = GrowthBench.Run,
         ["recording"] = RecordingBench.Run,
     };
 }
