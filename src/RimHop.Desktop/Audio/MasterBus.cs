@@ -125,9 +125,11 @@ internal static unsafe class MasterBus
     {
         long first = s_frames;
         long firstSound = s_firstSound;
+        // raylib has mixed its sounds into these frames already: a cue asked for from now on starts in the next
+        // ones, so the clock moves on before the bus does its own work.
+        long after = Interlocked.Add(ref s_frames, frames);
         Apply(new Span<float>(data, (int)frames * 2), s_mixer, s_limiter, first, ref firstSound);
         if (firstSound != s_firstSound) Interlocked.Exchange(ref s_firstSound, firstSound);
-        long after = Interlocked.Add(ref s_frames, frames);
         Interlocked.Exchange(ref s_framesAtLastMix, after);
         Interlocked.Exchange(ref s_lastMixTicks, System.Diagnostics.Stopwatch.GetTimestamp());
     }
