@@ -1,3 +1,4 @@
+using System.Buffers;
 using RimHop.Platform.Timing;
 using static RimHop.Content.Sound.Synth;
 
@@ -43,17 +44,11 @@ public static class Composer
     {
         float beat = 60f / style.Bpm;
         float seconds = Seconds(style);
-        // Each layer gets two seconds past the loop; what rings on is folded back onto the start.
-        var bass = Silence(seconds + 2f);
-        var lead = Silence(seconds + 2f);
-        var chords = Silence(seconds + 2f);
-        var drums = Silence(seconds + 2f);
-        var hats = Silence(seconds + 2f);
         var scale = style.Minor ? s_minor : s_major;
         var verseTune = Tune.Make(style.Seed, dense: false);
         var chorusTune = Tune.Make(style.Seed * 7919u + 13u, dense: true);
 
-        // The plan bar by bar, then each layer written from it on its own.
+        // The plan bar by bar, then each layer written from it, filtered and added to the mix in turn.
         var plan = new List<(float T, int Degree, Section Section, int Bar, Tune Tune)>();
         int bar = 0;
         foreach (var section in style.Calm ? s_calmForm : s_form)
@@ -63,51 +58,58 @@ public static class Composer
             if (section.Varied) tune = tune.Varied(style.Seed + (uint)bar);
             for (int i = 0; i < section.Bars; i++, bar++) plan.Add((bar * 4 * beat, progression[i % progression.Length], section, i, tune));
         }
-        InTurn(
-            () =>
-            {
-                foreach (var (t, degree, section, i, _) in plan) Bass(bass, t, beat, style, scale, degree, section, i);
-            },
-            () =>
-            {
-                foreach (var (t, degree, section, i, tune) in plan)
-                    if (section.Part != Part.Intro && !(section.Part == Part.Break && i < 2))
-                        tune.Play(lead, t, beat, style, scale, degree, i, octaveUp: section.Varied && section.Part == Part.Verse && i >= 4);
-            },
-            () =>
-            {
-                foreach (var (t, degree, section, i, _) in plan)
-                    if (style.Calm && section.Varied) Broken(chords, t, beat, style, scale, degree, i);
-                    else if (section.Part is Part.Intro or Part.Chorus or Part.Break || style.Calm)
-                        Chord(chords, t, beat, style, scale, degree, style.Calm || section.Part is Part.Intro or Part.Break);
-            },
-            () =>
-            {
-                var rng = new Rng(style.Seed);
-                foreach (var (t, _, section, i, _) in plan) Drums(drums, hats, t, beat, style, section, i, i == section.Bars - 1, rng);
-            });
 
-        InTurn(
-            () => LowPass(bass, style.Calm ? 700f : 1200f), () => LowPass(lead, style.Calm ? 1800f : 2600f),
-            () => LowPass(chords, 1600f), () => LowPass(drums, 4500f), () => LowPass(HighPass(hats, 5000f), 9000f));
-        var mix = Silence(seconds + 2f);
-        MixInto(mix, bass, 0.45f);
-        MixInto(mix, lead, style.Calm ? 0.7f : 0.65f);
-        MixInto(mix, chords, 0.8f);
-        MixInto(mix, drums, 0.75f);
-        MixInto(mix, hats, 1f);
-        LowPass(mix, 7000f);
-        return Fold(mix, (int)(seconds * SampleRate));
+        // Each layer gets two seconds past the loop; what rings on is folded back onto the start. The two
+        // working buffers are borrowed, so making four pieces one after the other reuses the same memory.
+        int length = (int)((seconds + 2f) * SampleRate);
+        float[] mixArray = ArrayPool<float>.Shared.Rent(length), layerArray = ArrayPool<float>.Shared.Rent(length);
+        try
+        {
+            var mix = mixArray.AsSpan(0, length);
+            var layer = layerArray.AsSpan(0, length);
+            mix.Clear();
+            layer.Clear();
+            foreach (var (t, degree, section, i, _) in plan) Bass(layer, t, beat, style, scale, degree, section, i);
+            LowPass(layer, style.Calm ? 700f : 1200f);
+            Add(mix, layer, 0.45f);
+            foreach (var (t, degree, section, i, tune) in plan)
+                if (section.Part != Part.Intro && !(section.Part == Part.Break && i < 2))
+                    tune.Play(layer, t, beat, style, scale, degree, i, octaveUp: section.Varied && section.Part == Part.Verse && i >= 4);
+            LowPass(layer, style.Calm ? 1800f : 2600f);
+            Add(mix, layer, style.Calm ? 0.7f : 0.65f);
+            foreach (var (t, degree, section, i, _) in plan)
+                if (style.Calm && section.Varied) Broken(layer, t, beat, style, scale, degree, i);
+                else if (section.Part is Part.Intro or Part.Chorus or Part.Break || style.Calm)
+                    Chord(layer, t, beat, style, scale, degree, style.Calm || section.Part is Part.Intro or Part.Break);
+            LowPass(layer, 1600f);
+            Add(mix, layer, 0.8f);
+            foreach (var (t, _, section, i, _) in plan) Drums(layer, t, beat, style, section, i, i == section.Bars - 1);
+            LowPass(layer, 4500f);
+            Add(mix, layer, 0.75f);
+            var rng = new Rng(style.Seed);
+            foreach (var (t, _, section, _, _) in plan) Hats(layer, t, beat, style, rng);
+            HighPass(layer, 5000f);
+            LowPass(layer, 9000f);
+            Add(mix, layer, 1f);
+            LowPass(mix, 7000f);
+            return Fold(mix, (int)(seconds * SampleRate));
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(mixArray);
+            ArrayPool<float>.Shared.Return(layerArray);
+        }
     }
 
-    // One after the other, on the worker that asked: the music is made beside the game, on one core.
-    private static void InTurn(params Action[] parts)
+    // Adds a finished layer into the mix and clears it for the next.
+    private static void Add(Span<float> mix, Span<float> layer, float gain)
     {
-        foreach (var part in parts) part();
+        MixInto(mix, layer, gain);
+        layer.Clear();
     }
 
     // Bass: a saw for the harmonics a small speaker can play, over a sine an octave down for the weight.
-    private static void Bass(float[] b, float t, float beat, TrackStyle style, int[] scale, int degree, Section section, int barInSection)
+    private static void Bass(Span<float> b, float t, float beat, TrackStyle style, int[] scale, int degree, Section section, int barInSection)
     {
         int root = style.Root + Step(scale, degree);
         bool driving = section.Part == Part.Chorus;
@@ -133,7 +135,7 @@ public static class Composer
     }
 
     // Soft triangle chords: held through the bar when calm, else two stabs off the beat.
-    private static void Chord(float[] b, float t, float beat, TrackStyle style, int[] scale, int degree, bool held)
+    private static void Chord(Span<float> b, float t, float beat, TrackStyle style, int[] scale, int degree, bool held)
     {
         for (int k = 0; k < 3; k++)
         {
@@ -146,7 +148,7 @@ public static class Composer
     }
 
     // The chord broken into eighths, up and back down, an octave higher: the calm piece's second time round.
-    private static void Broken(float[] b, float t, float beat, TrackStyle style, int[] scale, int degree, int bar)
+    private static void Broken(Span<float> b, float t, float beat, TrackStyle style, int[] scale, int degree, int bar)
     {
         int[] order = bar % 2 == 0 ? [0, 1, 2, 3, 2, 1, 0, 1] : [0, 2, 1, 3, 1, 2, 0, 2];
         for (int e = 0; e < 8; e++)
@@ -156,7 +158,7 @@ public static class Composer
         }
     }
 
-    private static void Drums(float[] drums, float[] hats, float t, float beat, TrackStyle style, Section section, int bar, bool last, Rng rng)
+    private static void Drums(Span<float> drums, float t, float beat, TrackStyle style, Section section, int bar, bool last)
     {
         bool full = section.Part is Part.Verse or Part.Chorus && !style.Calm;
         for (int q = 0; q < 4; q++)
@@ -174,6 +176,10 @@ public static class Composer
         if (last && full)
             for (int s = 0; s < 4; s++)
                 Note(drums, t + 3 * beat + s * beat / 4, 0.1f, 0, 0, Wave.Noise, 0.1f + 0.04f * s, attack: 0.002f, decay: 30f, seed: (uint)(bar + s + 500));
+    }
+
+    private static void Hats(Span<float> hats, float t, float beat, TrackStyle style, Rng rng)
+    {
         int hatsPerBar = style.Calm ? 4 : 8;
         for (int h = 0; h < hatsPerBar; h++)
         {
@@ -192,10 +198,10 @@ public static class Composer
     }
 
     // Adds what rings past the loop's end onto its start, so the loop joins without a cut.
-    private static float[] Fold(float[] b, int length)
+    private static float[] Fold(ReadOnlySpan<float> b, int length)
     {
         var loop = new float[length];
-        Array.Copy(b, loop, length);
+        b[..length].CopyTo(loop);
         for (int i = length; i < b.Length; i++) loop[i - length] += b[i];
         return loop;
     }
@@ -228,7 +234,7 @@ public static class Composer
             return moves;
         }
 
-        public void Play(float[] b, float t, float beat, TrackStyle style, int[] scale, int degree, int bar, bool octaveUp)
+        public void Play(Span<float> b, float t, float beat, TrackStyle style, int[] scale, int degree, int bar, bool octaveUp)
         {
             int half = bar % 2 * 8;
             int last = degree;

@@ -21,7 +21,7 @@ public static class Synth
     /// Adds a note to the buffer: frequency sweeping from <paramref name="fromHz"/> to <paramref name="toHz"/>,
     /// with a short attack and an exponential decay.
     /// </summary>
-    public static void Note(float[] buffer, float startSeconds, float seconds, float fromHz, float toHz, Wave wave,
+    public static void Note(Span<float> buffer, float startSeconds, float seconds, float fromHz, float toHz, Wave wave,
                             float volume, float attack = 0.004f, float decay = 6f, uint seed = 1)
     {
         int start = (int)(startSeconds * SampleRate);
@@ -94,7 +94,7 @@ public static class Synth
     }
 
     /// <summary>Softens the top of a buffer in place: two one-pole low passes at <paramref name="hz"/> (12 dB an octave).</summary>
-    public static float[] LowPass(float[] buffer, float hz)
+    public static void LowPass(Span<float> buffer, float hz)
     {
         float k = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
         for (int pass = 0; pass < 2; pass++)
@@ -102,11 +102,10 @@ public static class Synth
             float y = 0f;
             for (int i = 0; i < buffer.Length; i++) buffer[i] = y += (buffer[i] - y) * k;
         }
-        return buffer;
     }
 
     /// <summary>Takes the bottom out of a buffer in place: one one-pole high pass at <paramref name="hz"/>.</summary>
-    public static float[] HighPass(float[] buffer, float hz)
+    public static void HighPass(Span<float> buffer, float hz)
     {
         float k = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
         float low = 0f;
@@ -115,11 +114,10 @@ public static class Synth
             low += (buffer[i] - low) * k;
             buffer[i] -= low;
         }
-        return buffer;
     }
 
     /// <summary>Adds <paramref name="source"/> into <paramref name="target"/>, scaled.</summary>
-    public static void MixInto(float[] target, float[] source, float gain)
+    public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain)
     {
         int n = Math.Min(target.Length, source.Length);
         for (int i = 0; i < n; i++) target[i] += source[i] * gain;
