@@ -63,6 +63,12 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.Screenshot is { } shot && ScreenshotTarget.Refusal(Path.GetFullPath(shot)) is { } refused)
+        {
+            System.Console.Error.WriteLine($"RimHop: --screenshot: {refused}.");
+            return ExitCodes.Usage;
+        }
+
         // Before anything is written, not even the log: a second game on the folder goes away untouched.
         using var folderLock = DataFolderLock.TryTake(dataDir, out string? lockError);
         if (folderLock is null)
@@ -83,7 +89,7 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        LogFiles.Rotate(dataDir);
+        LogFiles.Rotate(dataDir, DateTime.Now);
         using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
                                     header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})")
         {
@@ -91,6 +97,14 @@ public static class Program
         };
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
+        // Every way out from here that is not a crash marks the log, so the next start knows a crash's log.
+        int code = RunLogged(options, recording, dataDir, scene.Value, warmUp, log);
+        LogFiles.EndCleanly(dataDir, log);
+        return code;
+    }
+
+    private static int RunLogged(Options options, SessionRecording? recording, string dataDir, int scene, StartupWarmUp warmUp, FileLog log)
+    {
         if (DisplayCheck.Missing() is { } noDisplay)
         {
             log.Error(noDisplay);
@@ -102,13 +116,14 @@ public static class Program
 
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
-        int startScene = scene.Value;
+        int startScene = scene;
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settingsRead.GetAwaiter().GetResult()) : StartReplay(recording, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
+        // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
+        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
-        bool windowOpen = WindowHost.Open(screen, smoothing.Multisample);
+        bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
@@ -148,11 +163,32 @@ public static class Program
         };
         host.BeforeClose = () =>
         {
-            if (mode is not null && mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
+            if (mode is not null && mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log, started.Settings.LeaveFileAsItIs);
             audio.Dispose();
             font?.Dispose();
         };
-        return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
+        return host.Run(scene, options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, options.ScreenshotEvery);
+    }
+
+    public const string ScreenshotFolderName = "screenshots";
+
+    // F12 writes raylib's screenshots into a folder of the data folder, never the working folder; null when that
+    // folder cannot be made (F12 then writes into the working folder, as raylib does by itself).
+    private static string? ScreenshotFolder(string dataDir, FileLog log)
+    {
+        string folder = Path.Combine(dataDir, ScreenshotFolderName);
+        try
+        {
+            var kind = FileKinds.Of(folder);
+            if (kind == FileKind.Missing) Directory.CreateDirectory(folder);
+            else if (kind != FileKind.Directory) throw new IOException(kind == FileKind.Regular ? "it is a file, not a folder" : kind.WhyNotRegular());
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"F12's screenshots cannot go to {folder} ({e.Message}); they go to the working folder.");
+            return null;
+        }
     }
 
     private static void LogRenderer(FileLog log, EdgeSmoothing smoothing)

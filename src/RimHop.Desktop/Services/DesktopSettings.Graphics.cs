@@ -11,22 +11,20 @@ public sealed partial record DesktopSettings
     /// <summary>Multisampling of the window, or smooth edges drawn into the shapes themselves; see <see cref="AntiAliasing"/>.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
-    private static AntiAliasing ReadGraphics(JsonElement section, Problems problems)
-    {
-        var chosen = AntiAliasing.Auto;
-        if (!IsSection(section, GraphicsSection, problems)) return chosen;
-        foreach (var value in section.EnumerateObject())
+    private sealed record Graphics(AntiAliasing Chosen);
+
+    private static AntiAliasing ReadGraphics(JsonElement section, Problems problems) =>
+        ReadSection(section, GraphicsSection, new Graphics(AntiAliasing.Auto), problems, (g, key, v, name) => key switch
         {
-            string name = GraphicsSection + "." + value.Name;
-            if (value.Name != "antiAliasing")
-            {
-                Ignored(chosen, name, problems);
-                continue;
-            }
-            if (value.Value.ValueKind == JsonValueKind.Null) continue;
-            if (value.Value.ValueKind == JsonValueKind.String && AntiAliasingChoice.TryParse(value.Value.GetString(), out var parsed)) chosen = parsed;
-            else problems.Report(name, $"is {Shown(value.Value)}, not one of {AntiAliasingChoice.Names}", "\"auto\"");
-        }
-        return chosen;
+            "antiAliasing" => g with { Chosen = ReadAntiAliasing(v, name, g.Chosen, problems) },
+            _ => null,
+        }).Chosen;
+
+    private static AntiAliasing ReadAntiAliasing(JsonElement v, string name, AntiAliasing fallback, Problems problems)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return fallback;
+        if (v.ValueKind == JsonValueKind.String && AntiAliasingChoice.TryParse(v.GetString(), out var parsed)) return parsed;
+        problems.Report(name, $"is {Shown(v)}, not one of {AntiAliasingChoice.Names}", "\"auto\"");
+        return fallback;
     }
 }

@@ -23,6 +23,9 @@ public sealed class FileLog : ILog, IDisposable
         _echo = echoToStandardError;
         try
         {
+            // Only a regular file: a link is not followed to write elsewhere, a pipe would block the start.
+            if (FileKinds.Of(path) is not (Platform.Services.FileKind.Missing or Platform.Services.FileKind.Regular))
+                throw new IOException("it is not a regular file");
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             if (header is not null) _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [info] {header}");
         }
@@ -44,7 +47,10 @@ public sealed class FileLog : ILog, IDisposable
     public void Warning(string line) => Write("warn", line);
     public void Error(string line) => Write("error", line);
 
-    private void Write(string level, string line)
+    /// <summary>A line for the file alone, not standard error: a mark for the next start to read.</summary>
+    public void Mark(string line) => Write("info", line, echo: false);
+
+    private void Write(string level, string line, bool echo = true)
     {
         string text = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {line}";
         lock (_gate)
@@ -58,7 +64,7 @@ public sealed class FileLog : ILog, IDisposable
                 Failed(e);
             }
         }
-        if (_echo) System.Console.Error.WriteLine(text);
+        if (_echo && echo) System.Console.Error.WriteLine(text);
     }
 
     // Once: later lines go to standard error only, and the bytes the writer still holds are given up.

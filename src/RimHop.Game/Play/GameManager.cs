@@ -338,7 +338,7 @@ public sealed partial class GameManager : ServiceHelper
     protected override void OnAppQuit()
     {
         wrongPoopPS.SetActive(false);
-        Services.Preferences.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 
     private void SetTitleLabel(int m)

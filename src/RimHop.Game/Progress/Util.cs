@@ -5,7 +5,8 @@ namespace RimHop.Game.Progress;
 
 /// <summary>
 /// The plain preference keys of the game and their reads and writes with fixed defaults, plus two level
-/// numbers other parts read. Every setter flushes the store at once.
+/// numbers other parts read. Every setter flushes the store: at the end of the frame it is called in (one write
+/// for all the changes of a frame), or at once outside a frame.
 /// </summary>
 public static class Util
 {
@@ -102,9 +103,8 @@ public static class Util
     private static void SetAndFlush(string key, int value)
     {
         Touch();
-        var store = Store;
-        store.SetInt(key, value);
-        store.Flush();
+        Store.SetInt(key, value);
+        Runtime.Current.FlushPreferencesSoon();
     }
 
     // The first use of the class in a run reads "max", before any write of that use can change "LEVEL".

@@ -24,6 +24,8 @@ public sealed partial class Runtime
     private readonly List<SceneObject> _pendingDestroy = new();
     private object?[] _statics = new object?[16];
     private bool _componentsDirty;
+    private bool _stepping;
+    private bool _flushAtFrameEnd;
     private int _registrations;
     private (int Switches, int Registrations) _startsCheckedAt = (-1, -1);
 
@@ -85,6 +87,38 @@ public sealed partial class Runtime
     public void Step(float unscaledDeltaSeconds)
     {
         s_current = this;
+        _stepping = true;
+        try
+        {
+            StepFrame(unscaledDeltaSeconds);
+        }
+        finally
+        {
+            _stepping = false;
+            FlushIfAsked();
+        }
+    }
+
+    /// <summary>
+    /// Asks for the preference store to be flushed once the frame being stepped ends, before it is drawn:
+    /// every change of a frame reaches the disk in one write, and before the player sees it. Outside a frame the
+    /// store is flushed at once.
+    /// </summary>
+    public void FlushPreferencesSoon()
+    {
+        _flushAtFrameEnd = true;
+        if (!_stepping) FlushIfAsked();
+    }
+
+    private void FlushIfAsked()
+    {
+        if (!_flushAtFrameEnd) return;
+        _flushAtFrameEnd = false;
+        Services.Preferences.Flush();
+    }
+
+    private void StepFrame(float unscaledDeltaSeconds)
+    {
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
 

@@ -43,6 +43,7 @@ internal sealed class MenuFixture
                 Store.SetString(SaveManager.SaveKey, Helper.Serialize(state));
             }
             before?.Invoke(Store);
+            Store.Flush(); // what an earlier run left on disk
         });
         Host = menu.Host;
         if (simulated)
@@ -74,8 +75,11 @@ internal sealed class MenuFixture
     public MenuKeys Keys { get; }
     public saveState State => SaveManager.Instance.state;
 
-    /// <summary>The record as the store holds it now.</summary>
-    public saveState Stored => Helper.Deserialize<saveState>(Store.GetString(SaveManager.SaveKey));
+    /// <summary>
+    /// The record as the disk holds it: as the store held it at its last flush. A game killed now would start
+    /// again from this, so whatever the player was told about must be in it.
+    /// </summary>
+    public saveState Stored => Helper.Deserialize<saveState>((string)Store.FlushedValues[SaveManager.SaveKey]);
 
     public T Find<T>() where T : class => Runtime.FindFirst<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
