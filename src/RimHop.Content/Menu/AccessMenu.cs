@@ -29,7 +29,7 @@ public sealed class AccessMenu : Component
         OneSwitch.OnClick.AddListener(() => AccessSettings.SetOneSwitch(Runtime, !Input.Jump.OneSwitch));
         ScanDown.OnClick.AddListener(() => AccessSettings.StepScan(Runtime, -1));
         ScanUp.OnClick.AddListener(() => AccessSettings.StepScan(Runtime, 1));
-        ReducedMotion.OnClick.AddListener(() => AccessSettings.SetReducedMotion(Runtime, !AccessSettings.ReducedMotion));
+        ReducedMotion.OnClick.AddListener(() => AccessSettings.SetReducedMotion(Runtime, !Runtime.ReducedMotion));
         Refresh();
     }
 
@@ -68,20 +68,20 @@ public sealed class AccessMenu : Component
     }
 
     // What the texts were made from, so they are made again only when it changes.
-    private (bool, bool, string?, int, int) _shown;
+    private (bool, bool, string?, int, int, bool) _shown;
 
     private void Refresh()
     {
         var jump = Input.Jump;
         int stepMs = AccessSettings.ScanStepMs(Services.Preferences);
-        var state = (jump.OneSwitch, Input.IsCapturingKey, _note, jump.Version, stepMs);
+        var state = (jump.OneSwitch, Input.IsCapturingKey, _note, jump.Version, stepMs, Runtime.ReducedMotion);
         if (state == _shown && _shownOnce) return;
         _shown = state;
         _shownOnce = true;
         SetCaption(JumpKey, jump.OneSwitch ? "ALL" : Input.IsCapturingKey ? "..." : "ADD");
         JumpKeys.Text = Input.IsCapturingKey ? _note ?? Waiting : jump.OneSwitch ? "EVERY KEY JUMPS" : KeyList(jump.Added);
         SettingsMenu.Show(OneSwitch, jump.OneSwitch);
-        SettingsMenu.Show(ReducedMotion, AccessSettings.ReducedMotion);
+        SettingsMenu.Show(ReducedMotion, Runtime.ReducedMotion);
         ScanStep.Text = (stepMs / 1000f).ToString("0.0#", CultureInfo.InvariantCulture) + " S";
     }
 

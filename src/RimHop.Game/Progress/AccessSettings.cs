@@ -21,10 +21,7 @@ public static class AccessSettings
 
     public static readonly IReadOnlyCollection<string> Keys = [JUMP_KEYS, ONE_SWITCH, SCAN_STEP_MS, REDUCED_MOTION];
 
-    private static readonly RunStatic<bool> s_reducedMotion = new(() => false);
-
-    /// <summary>Whether the looks move less; read by the effects as they start (the rules never read it).</summary>
-    public static bool ReducedMotion => s_reducedMotion.Value;
+    public static bool ReducedMotion(IPreferenceStore store) => store.GetInt(REDUCED_MOTION, 0) != 0;
 
     public static bool OneSwitch(IPreferenceStore store) => store.GetInt(ONE_SWITCH, 0) != 0;
 
@@ -48,7 +45,7 @@ public static class AccessSettings
         jump.SetAdded(AddedJumpKeys(store));
         jump.OneSwitch = OneSwitch(store);
         runtime.GetSystem<UiScanSystem>().StepSeconds = ScanStepMs(store) / 1000f;
-        s_reducedMotion.Value = store.GetInt(REDUCED_MOTION, 0) != 0;
+        runtime.ReducedMotion = ReducedMotion(store);
     }
 
     /// <summary>Takes a key for the jump, or gives back one of the player's own; stores and flushes. False: the key cannot be taken.</summary>

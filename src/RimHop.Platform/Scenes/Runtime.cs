@@ -49,6 +49,13 @@ public sealed partial class Runtime
 
     public Time Time { get; }
     public InputState Input { get; }
+
+    /// <summary>
+    /// The looks move less: effects that move for show stand still, particle bursts are cut to
+    /// <see cref="Particles.ParticleSystem.FewParticles"/>, and the game cuts where it would shake or zoom its camera.
+    /// Nothing the rules draw or time changes with it.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
     /// <summary>The seed the random sources started from (a recorded session keeps it).</summary>
     public ulong Seed { get; }
 

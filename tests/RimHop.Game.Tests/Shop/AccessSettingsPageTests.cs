@@ -96,7 +96,7 @@ public class AccessSettingsPageTests
 
         menu.Click("ReducedMotionSwitch");
         Assert.Equal(1, menu.Store.GetInt(AccessSettings.REDUCED_MOTION));
-        Assert.True(AccessSettings.ReducedMotion);
+        Assert.True(menu.Runtime.ReducedMotion);
     }
 
     [Theory]
