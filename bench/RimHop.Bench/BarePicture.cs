@@ -19,7 +19,7 @@ namespace RimHop.Bench;
 /// </summary>
 internal sealed unsafe class BarePicture : IDisposable
 {
-    private enum Kind { Scissor, Rectangle, Circle, Ring, Rounded, Fan, Strip, Texture, Text }
+    private enum Kind { Scissor, Rectangle, Circle, Ring, Rounded, Fan, Strip, Texture, Text, ShaderOn, ShaderOff }
 
     private struct Op
     {
@@ -32,6 +32,7 @@ internal sealed unsafe class BarePicture : IDisposable
         public Vector2[]? Points;
         public Texture2D Texture;
         public IntPtr Text;
+        public GradientShader.Uniforms Gradient;
     }
 
     private readonly List<Op> _ops = new();
@@ -40,6 +41,8 @@ internal sealed unsafe class BarePicture : IDisposable
     private Font _font;
     private ScissorRect _area;
     private RColor _background;
+    private readonly GradientShader _gradient = new();
+    private int _windowHeight;
 
     /// <summary>What the picture is made of, by raylib call.</summary>
     public IReadOnlyDictionary<string, int> Calls => _counts;
@@ -52,6 +55,7 @@ internal sealed unsafe class BarePicture : IDisposable
             _font = font.Glyphs.Font,
             _area = new ScissorRect(area.X, area.Y, area.W, area.H),
             _background = ShapePainter.ToRaylib(list.Background),
+            _windowHeight = Raylib.GetScreenHeight(),
         };
         float ppu = screen.Height / (2f * list.OrthographicSize);
         var worldToLogical = Matrix3x2.CreateTranslation(-list.CameraPosition) * Matrix3x2.CreateScale(ppu) *
@@ -65,7 +69,7 @@ internal sealed unsafe class BarePicture : IDisposable
 
     public void Paint()
     {
-        Raylib.ClearBackground(RColor.Black);
+        Raylib.ClearBackground(_background); // the bars take the camera's colour, as the renderer paints them
         Raylib.BeginScissorMode(_area.X, _area.Y, _area.W, _area.H);
         Raylib.DrawRectangle(_area.X, _area.Y, _area.W, _area.H, _background);
         var ops = CollectionsMarshal.AsSpan(_ops);
@@ -83,6 +87,11 @@ internal sealed unsafe class BarePicture : IDisposable
                 case Kind.Strip: Raylib.DrawTriangleStrip(o.Points!, o.Points!.Length, o.Color); break;
                 case Kind.Texture: Raylib.DrawTexturePro(o.Texture, o.Rect, new Rectangle(o.B.X, o.B.Y, o.F2, o.F3), o.A, o.F1, o.Color); break;
                 case Kind.Text: Raylib.DrawTextPro(_font, (sbyte*)o.Text, o.A, o.B, o.F1, o.F2, o.F3, o.Color); break;
+                case Kind.ShaderOn:
+                    Raylib.BeginShaderMode(_gradient.Program!.Value);
+                    _gradient.Set(o.Gradient);
+                    break;
+                case Kind.ShaderOff: Raylib.EndShaderMode(); break;
             }
         }
         Raylib.EndScissorMode(); // sends raylib's batch, as the renderer sends its own
@@ -90,6 +99,7 @@ internal sealed unsafe class BarePicture : IDisposable
 
     public void Dispose()
     {
+        _gradient.Dispose();
         foreach (var p in _texts) Marshal.FreeHGlobal(p);
         _texts.Clear();
     }
@@ -99,6 +109,20 @@ internal sealed unsafe class BarePicture : IDisposable
         if (cmd.Color.A <= 0f && cmd.Shape != ShapeKind.Texture) return;
         var m = cmd.Transform * toWindow;
         if (m.GetDeterminant() == 0f) return; // the renderer paints nothing for it either
+        if (GradientShader.Handles(cmd))
+        {
+            // The animated gradient: the sprite's rectangle drawn with the same shader program and values.
+            var plain = cmd with { Shape = ShapeKind.Rectangle, Material = null };
+            if (_gradient.Program is null)
+            {
+                Add(plain with { Color = GradientShader.FallbackColor(cmd) }, toWindow, logicalToWindow, font, textures);
+                return;
+            }
+            Push(new Op { Kind = Kind.ShaderOn, Gradient = GradientShader.Uniforms.Of(cmd, toWindow, _windowHeight) }, "BeginShaderMode");
+            Add(plain, toWindow, logicalToWindow, font, textures);
+            Push(new Op { Kind = Kind.ShaderOff }, "EndShaderMode");
+            return;
+        }
         bool clipped = cmd.Clip is not null;
         if (clipped) Scissor(FrameRenderer.ClipInWindow(cmd.Clip!.Value, logicalToWindow));
 

@@ -11,6 +11,9 @@ public static class BenchRegistry
         ["ops"] = OpsBench.Run,
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,
+        ["menu"] = MenuFrameBench.Run,
+        ["frame-paced"] = PacedFrameBench.Run,
+        ["growth"] = GrowthBench.Run,
         ["recording"] = RecordingBench.Run,
     };
 }

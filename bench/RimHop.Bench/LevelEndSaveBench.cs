@@ -11,8 +11,9 @@ namespace RimHop.Bench;
 /// <summary>
 /// What saving at the end of every level costs: the game's <c>SaveManager.SaveNow</c> in a live headless play
 /// scene whose store is a real preference file on the temporary folder's disk, written as the desktop writes
-/// it (temporary file forced to disk, rename, folder synced). Each sample changes the gold first, so every
-/// flush writes, as at a real level end; the serialization and the flush are also timed apart.
+/// it (temporary file forced to disk, the file before it renamed to the previous generation, rename, folder
+/// synced). Each sample changes the gold first, so every flush writes, as at a real level end; the serialization
+/// and the flush are also timed apart. Called between frames, as here, a save flushes at once; in a frame, at its end.
 /// </summary>
 public static class LevelEndSaveBench
 {
@@ -36,7 +37,7 @@ public static class LevelEndSaveBench
 
             Report("SaveNow (save + flush)", whole);
             Report("  save (serialize, hand to the store)", save);
-            Report("  flush (write, fsync, rename, sync folder)", flush);
+            Report("  flush (write, fsync, 2 renames, sync folder)", flush);
             Console.WriteLine($"file: {new FileInfo(store.Path).Length} bytes on {folder}");
         }
         finally
@@ -54,7 +55,7 @@ public static class LevelEndSaveBench
 
         manager.state.gold = -gold - 1;
         long t2 = Stopwatch.GetTimestamp();
-        manager.save();
+        store.SetString(SaveManager.SaveKey, Helper.Serialize(manager.state)); // what a save hands the store
         long t3 = Stopwatch.GetTimestamp();
         store.Flush();
         long t4 = Stopwatch.GetTimestamp();

@@ -96,7 +96,7 @@ public static class RenderBench
 
     // Of the first 20 s of play, the frame with the most to paint (bursts and waves of collected dots): the same
     // frame on every run, since the session is stepped by frame count.
-    private static DrawList BusiestFrame(out ScreenInfo screen)
+    internal static DrawList BusiestFrame(out ScreenInfo screen)
     {
         var session = new PlaySession(Level);
         session.StepUntilInPlay();

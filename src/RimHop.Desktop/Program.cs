@@ -1,6 +1,8 @@
+using RimHop.Content.About;
 using RimHop.Content.Scenes;
 using RimHop.Desktop.CommandLine;
 using RimHop.Desktop.Hosting;
+using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Replay;
 using RimHop.Desktop.Services;
 using RimHop.Game.Progress;
@@ -27,6 +29,11 @@ public static class Program
         if (options.Help)
         {
             System.Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            System.Console.WriteLine(GameVersion.Banner);
             return 0;
         }
         if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
@@ -56,6 +63,12 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.Screenshot is { } shot && ScreenshotTarget.Refusal(Path.GetFullPath(shot)) is { } refused)
+        {
+            System.Console.Error.WriteLine($"RimHop: --screenshot: {refused}.");
+            return ExitCodes.Usage;
+        }
+
         // Before anything is written, not even the log: a second game on the folder goes away untouched.
         using var folderLock = DataFolderLock.TryTake(dataDir, out string? lockError);
         if (folderLock is null)
@@ -67,34 +80,50 @@ public static class Program
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
         // content ready.
-        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.Scene, out string? why), why));
+        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
         string? sceneError = null;
-        int? scene = options.Scene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
+        int? scene = options.StartScene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
         if (scene is null)
         {
             System.Console.Error.WriteLine($"RimHop: {sceneError}");
             return ExitCodes.Usage;
         }
 
-        LogFiles.Rotate(dataDir);
-        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current));
+        LogFiles.Rotate(dataDir, DateTime.Now);
+        using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
+                                    header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})")
+        {
+            Verbose = options.Verbose,
+        };
         CrashLog.Install(log);
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
+        // Every way out from here that is not a crash marks the log, so the next start knows a crash's log.
+        int code = RunLogged(options, recording, dataDir, scene.Value, warmUp, log);
+        LogFiles.EndCleanly(dataDir, log);
+        return code;
+    }
+
+    private static int RunLogged(Options options, SessionRecording? recording, string dataDir, int scene, StartupWarmUp warmUp, FileLog log)
+    {
         if (DisplayCheck.Missing() is { } noDisplay)
         {
             log.Error(noDisplay);
             return ExitCodes.NoDisplay;
         }
         using var signals = new CloseSignals(log);
+        // The settings are read first: the window's anti-aliasing has to be known before it opens.
+        var settingsRead = Task.Run(() => DesktopSettings.Load(dataDir, log));
 
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
-        int startScene = scene.Value;
-        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log) : StartReplay(recording, log));
+        int startScene = scene;
+        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settingsRead.GetAwaiter().GetResult()) : StartReplay(recording, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace);
+        // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
+        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
-        bool windowOpen = WindowHost.Open(screen);
+        var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
@@ -126,24 +155,56 @@ public static class Program
         host.OnWindowOpen = renderer =>
         {
             renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
+            renderer.SoftEdges = smoothing.SoftEdges;
+            LogRenderer(log, smoothing);
             audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
             services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
         };
         host.BeforeClose = () =>
         {
-            if (mode is not null && mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log);
+            if (mode is not null && mode.Current != started.Settings.Window) WindowSettingsFile.Save(dataDir, mode.Current, log, started.Settings.LeaveFileAsItIs);
             audio.Dispose();
             font?.Dispose();
         };
-        return host.Run(scene.Value, options.Frames, options.Screenshot, options.ScreenshotEvery);
+        return host.Run(scene, options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null, options.ScreenshotEvery);
+    }
+
+    public const string ScreenshotFolderName = "screenshots";
+
+    // F12 writes raylib's screenshots into a folder of the data folder, never the working folder; null when that
+    // folder cannot be made (F12 then writes into the working folder, as raylib does by itself).
+    private static string? ScreenshotFolder(string dataDir, FileLog log)
+    {
+        string folder = Path.Combine(dataDir, ScreenshotFolderName);
+        try
+        {
+            var kind = FileKinds.Of(folder);
+            if (kind == FileKind.Missing) Directory.CreateDirectory(folder);
+            else if (kind != FileKind.Directory) throw new IOException(kind == FileKind.Regular ? "it is a file, not a folder" : kind.WhyNotRegular());
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"F12's screenshots cannot go to {folder} ({e.Message}); they go to the working folder.");
+            return null;
+        }
+    }
+
+    private static void LogRenderer(FileLog log, EdgeSmoothing smoothing)
+    {
+        string? renderer = AntiAliasingChoice.Renderer();
+        log.Info($"Renderer: {renderer ?? "unknown"}; {smoothing.Why}.");
+        if (smoothing.Multisample && AntiAliasingChoice.IsSoftwareRenderer(renderer))
+            log.Info("The renderer works in software: \"antiAliasing\": \"off\" in the graphics settings would spare the processor most of its work.");
     }
 
     private sealed record Started(ServiceRegistry Services, Runtime Runtime, DesktopSettings Settings,
                                   SessionRecorder? Recorder = null, ReplayWorld? Replay = null);
 
     // Clock, preferences, analytics, adverts and the runtime with its scenes; the session's recorder.
-    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, int startScene, FileLog log)
+    private static Started StartServices(Options options, string dataDir, ScreenInfo screen, int startScene, FileLog log,
+                                         DesktopSettings settings)
     {
         var app = new DesktopApplication();
         var clock = new SystemClock();
@@ -157,7 +218,6 @@ public static class Program
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log, clock, DesktopStoreFiles.Default),
         };
         services.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, "analytics.jsonl"), clock, log);
-        var settings = DesktopSettings.Load(dataDir, log);
         IUrlOpener browser = settings.OpenPages ? new SystemUrlOpener(log) : new NoUrlOpener(log);
         services.Web = SessionUrlOpener.Recording(browser, services);
         var runtime = GameWorld.Connect(services, options.Seed ?? (ulong)clock.Ticks, screen, settings, options.Offline);

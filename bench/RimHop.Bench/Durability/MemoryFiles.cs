@@ -8,6 +8,7 @@ public sealed class MemoryFiles : StoreFiles
     public Dictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
 
     public override bool Exists(string path) => Files.ContainsKey(path);
+    public override FileKind Kind(string path) => Files.ContainsKey(path) ? FileKind.Regular : FileKind.Missing;
     public override long Length(string path) => Files[path].LongLength;
 
     public override byte[] Read(string path, int maxBytes)

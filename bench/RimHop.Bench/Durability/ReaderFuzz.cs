@@ -8,10 +8,11 @@ using RimHop.Platform.Services;
 namespace RimHop.Bench.Durability;
 
 /// <summary>
-/// Feeds the preference-file reader and the save-document reader random and mutated byte strings, starting
-/// from real files. Each input must either read or be set aside (the file moved aside, the document kept as a
-/// backup), never throw out of the reader, and never take more memory than a bound proportional to its size;
-/// a preference file that reads must write back and read again to the same values.
+/// Feeds the preference-file reader, the save-document reader and the settings reader random and mutated byte
+/// strings, starting from real files. Each input must either read or be set aside (the file moved aside, the
+/// document kept as a backup, the settings file left as it is), never throw out of the reader, and never take
+/// more memory than a bound proportional to its size; what reads must write back and read again to the same
+/// values: the preference file's every key, the record's every field, the settings' every section.
 /// </summary>
 public sealed class ReaderFuzz
 {
@@ -26,8 +27,9 @@ public sealed class ReaderFuzz
     ];
 
     private readonly Random _random;
-    private readonly byte[] _preferenceSeed;
+    private readonly byte[] _preferenceSeed, _uncheckedSeed, _settingsSeed;
     private readonly string _documentSeed;
+    private readonly string _settingsDir = Directory.CreateTempSubdirectory("rimhop-fuzz-settings-").FullName;
     private readonly HeadlessHost _host;
 
     public ReaderFuzz(ulong seed)
@@ -43,6 +45,17 @@ public sealed class ReaderFuzz
         store.SetString("LastChestOpen", "638400000000000000");
         store.Flush();
         _preferenceSeed = files.Files[PrefsPath];
+        // The same file as the first version wrote it, without a checksum: mutations of it reach past the checksum.
+        string text = Encoding.UTF8.GetString(_preferenceSeed);
+        _uncheckedSeed = Encoding.UTF8.GetBytes(System.Text.RegularExpressions.Regex.Replace(
+            text.Replace("\"version\": 2", "\"version\": 1"), ",\\s*\"checksum\": \"[^\"]*\"", ""));
+        _settingsSeed = Encoding.UTF8.GetBytes("""
+            { "ads": { "offline": false, "loadSeconds": 1.5, "rewardedSeconds": 5, "interstitialSeconds": 3, "failureRate": 0 },
+              "gifts": { "freeChestSeconds": 43200, "goldGift": 250 }, // comments are allowed
+              "window": { "fullscreen": false, "width": 540, "height": 960, "x": 370, "y": 220 },
+              "links": { "storePage": "https://rimhop.example/store/RimHop" },
+              "web": { "openPages": true }, "social": { "offline": false, "failureRate": 0.5 } }
+            """);
 
         // One run of the app whose only scene holds the save manager; each input is read by its Load.
         _host = new HeadlessHost(new ServiceRegistry());
@@ -62,9 +75,10 @@ public sealed class ReaderFuzz
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < time && Cases < maxCases && Findings.Count < 20)
         {
-            PreferenceCase(NextInput(_preferenceSeed));
+            PreferenceCase(NextInput(_random.Next(2) == 0 ? _preferenceSeed : _uncheckedSeed));
             DocumentCase(NextInput(Encoding.UTF8.GetBytes(_documentSeed)));
-            Cases += 2;
+            SettingsCase(NextInput(_settingsSeed));
+            Cases += 3;
         }
     }
 
@@ -140,6 +154,7 @@ public sealed class ReaderFuzz
             store.Flush();
             var again = new FilePreferenceStore(PrefsPath, new MemoryLog(), new ManualClock(), files);
             if (again.BackupPath is not null) Find("a preference file that read did not read back after a flush", input);
+            else if (!SameValues(store.Contents, again.Contents)) Find("a preference file read back with other values after a flush", input);
         }
         catch (Exception e)
         {
@@ -171,11 +186,48 @@ public sealed class ReaderFuzz
                 if (backups.Count != 1 || store.GetString(backups[0]) != text) Find("an unreadable document was not kept as it was", input);
                 if (SaveManager.Instance.state is null) Find("no record after a backup", input);
             }
+            // Whatever was read, the record written from it reads back the same, field by field.
+            string written = Helper.Serialize(SaveManager.Instance.state);
+            if (Helper.Serialize(Helper.Deserialize<saveState>(written)) != written) Find("a record read back with other values", input);
         }
         catch (Exception e)
         {
             Find($"the save-document reader threw {e.GetType().Name}: {e.Message}", input);
         }
+    }
+
+    private void SettingsCase(byte[] input)
+    {
+        string path = Path.Combine(_settingsDir, RimHop.Desktop.Services.DesktopSettings.FileName);
+        File.WriteAllBytes(path, input);
+        try
+        {
+            var settings = RimHop.Desktop.Services.DesktopSettings.Load(_settingsDir, new MemoryLog());
+            if (settings.LeaveFileAsItIs is not null)
+            {
+                SetAside++;
+                var window = new RimHop.Desktop.Services.WindowSettings { Fullscreen = true };
+                RimHop.Desktop.Services.WindowSettingsFile.Save(_settingsDir, window, new MemoryLog(), settings.LeaveFileAsItIs);
+                if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(input)) Find("a settings file that could not be read was rewritten", input);
+                return;
+            }
+            Read++;
+            var saved = new RimHop.Desktop.Services.WindowSettings { Width = 600, Height = 900, X = 10, Y = 20, Fullscreen = true };
+            if (!RimHop.Desktop.Services.WindowSettingsFile.Save(_settingsDir, saved, new MemoryLog())) return; // left as it is, with its line
+            var again = RimHop.Desktop.Services.DesktopSettings.Load(_settingsDir, new MemoryLog());
+            if (again.Window != saved) Find("the window written to a settings file did not read back", input);
+            if (again with { Window = settings.Window, Source = settings.Source } != settings) Find("a settings file read back with other values after the window was written", input);
+        }
+        catch (Exception e)
+        {
+            Find($"the settings reader threw {e.GetType().Name}: {e.Message}", input);
+        }
+    }
+
+    private static bool SameValues(IEnumerable<KeyValuePair<string, object>> a, IEnumerable<KeyValuePair<string, object>> b)
+    {
+        var other = b.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        return a.Count() == other.Count && a.All(p => other.TryGetValue(p.Key, out var v) && v.Equals(p.Value));
     }
 
     // Reading may take a few times the input and a fixed amount besides, never more.

@@ -1,3 +1,4 @@
+using RimHop.Platform.Input;
 using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -11,7 +12,9 @@ namespace RimHop.Content.Ads;
 /// skip control, and reports finished, skipped or failed; an interstitial closes by itself. While an advert is
 /// on screen the app is paused (its pause entry points run at the opening and the resume ones at the close),
 /// as a phone pauses a game under an advert. Time runs in real seconds, so adverts play while the game is
-/// paused. Results reach their handlers on the frame after the advert closes, never from inside <see cref="Show"/>.
+/// paused. While an advert is on screen it owns the keys: Esc (or a pad's B) is its skip or close control, and the
+/// page beneath hears nothing. Results reach their handlers on the frame after the advert closes, never from
+/// inside <see cref="Show"/>.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
 {
@@ -51,6 +54,8 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
 
     public bool IsShowing => _session is not null;
 
+    public bool IsOffline => Settings.Offline;
+
     /// <summary>Seconds the advert on screen still runs, or 0.</summary>
     public float SecondsLeft => _session is null ? 0f : MathF.Max(0f, _session.Duration - _session.Elapsed);
 
@@ -86,6 +91,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
             Handler = handler,
         };
         Overlay().Open(rewarded);
+        _runtime.Input.TakeKeys(this);
         // As on a phone, the app is paused while an advert covers it, and resumes when the advert closes.
         _runtime.Pause(true);
     }
@@ -108,6 +114,11 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         float dt = runtime.Time.UnscaledDeltaTime;
         if (_session is { } s)
         {
+            if (runtime.Input.GetKeyDown(Key.Escape, this) || runtime.Input.GetKeyDown(Key.PadB, this))
+            {
+                Skip();
+                if (_session is null) return;
+            }
             s.Elapsed += dt;
             _overlay?.Show(s.IsRewarded, SecondsLeft, s.Elapsed >= AdOverlay.CloseDelaySeconds);
             if (s.Elapsed >= s.Duration - 1e-4f) Close(ShowResult.Finished);
@@ -121,6 +132,7 @@ public sealed class SimulatedAdNetwork : IAdvertising, IFrameSystem
         var s = _session!;
         _session = null;
         _overlay?.Close();
+        _runtime.Input.ReturnKeys(this);
         _runtime.Pause(false);
         if (s.Handler is not null) _results.Enqueue((s.Placement, s.Handler, result));
     }

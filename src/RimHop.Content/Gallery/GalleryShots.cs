@@ -19,11 +19,7 @@ public static class GalleryShots
     public sealed record Shot(string Name, GalleryStage.Setup Setup, Action<GalleryStage> Drive);
 
     /// <summary>Screens that are meant to look alike (the same page before and after something off screen).</summary>
-    public static readonly IReadOnlyList<(string, string)> AlikeOnPurpose =
-    [
-        // A log-in cancelled in the network's dialog is answered with the no-connection notice.
-        ("social-login-cancelled", "social-no-connection"),
-    ];
+    public static readonly IReadOnlyList<(string, string)> AlikeOnPurpose = [];
 
     private static readonly GalleryStage.Setup Menu = new();
     private static readonly GalleryStage.Setup Rich = new() { Record = s => { s.gold = 40000; s.Crowns = 5000; } };
@@ -38,6 +34,7 @@ public static class GalleryShots
         var shots = new List<Shot>
         {
             new("menu", Menu, s => s.Seconds(1f)),
+            new("menu-quit-question", Menu, s => { s.Seconds(1f); s.Find<Menu.MenuKeys>().AskToQuit(); s.Seconds(0.3f); }),
             new("menu-level-20-gift", Menu with { Level = 20 }, s => s.Seconds(1f)),
             new("menu-gift-paid", Menu with { Level = 20 }, s => { s.Seconds(1f); s.Open("EngagementOffer/Card/TakeButton"); }),
             new("menu-rate-question", Menu with { Level = 25, Record = Rated(false) }, s => s.Seconds(1f)),
@@ -185,6 +182,8 @@ public static class GalleryShots
         shots.Add(Social("social-login-paid", Menu, "LogInButton", d => d.Accept));
         shots.Add(Social("social-login-cancelled", Menu, "LogInButton", d => d.Cancel));
         shots.Add(Social("social-share-dialog", Menu, "ShareButton", null));
+        shots.Add(Social("social-share-cancelled", Menu, "ShareButton", d => d.Cancel));
+        shots.Add(Social("social-logged-out", Menu, "LogOutButton", null));
         shots.Add(Social("social-invite-dialog", Menu, "InviteButton", null));
         shots.Add(Social("social-follow-paid", Menu, "YoutubeButton", null));
         shots.Add(Social("social-no-browser", Menu with { BrowserStarts = false }, "TwitterButton", null));

@@ -7,7 +7,7 @@ namespace RimHop.Content.Menu;
 
 /// <summary>
 /// Desktop keys and gamepad buttons of the menu: Esc or the pad's B goes back one step (an open panel closes, a
-/// page returns to the main menu, and on the main menu the game quits); Enter, space or the pad's A plays from
+/// page returns to the main menu, and on the main menu the game asks whether to quit, the focus on NO); Enter, space or the pad's A plays from
 /// the main menu while no button has the focus (with one, the focus clicks it). While the menu is up the jump
 /// keys are keys, not presses on the middle of the screen.
 /// </summary>
@@ -21,6 +21,10 @@ public sealed class MenuKeys : Component
 
     /// <summary>Close controls of other panels (the gifts page's): Esc presses the one whose panel is open.</summary>
     public List<Button> PanelCloses = new();
+
+    /// <summary>The question asked before quitting, and its answer that keeps playing.</summary>
+    public SceneObject QuitQuestion = null!;
+    public Button QuitNo = null!;
 
     protected override void OnUpdate()
     {
@@ -51,8 +55,15 @@ public sealed class MenuKeys : Component
             panel.SetActive(false);
             return;
         }
-        if (Shop.IsOnMainMenu) Shop.Quit();
+        if (Shop.IsOnMainMenu) AskToQuit();
         else Shop.OnMainMenuButton();
+    }
+
+    /// <summary>Shows the quit question with the focus ring on NO.</summary>
+    public void AskToQuit()
+    {
+        QuitQuestion.SetActive(true);
+        Runtime.GetSystem<UiFocusSystem>().SetFocus(QuitNo);
     }
 
     private Button? OpenPanelClose()

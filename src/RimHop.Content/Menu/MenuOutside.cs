@@ -49,6 +49,7 @@ internal static class MenuOutside
         fb.CrownsTogive = MenuValues.SocialCrowns;
         fb.goldToGive = MenuValues.SocialGold;
         fb.NoConnectionError = notices.NoConnection;
+        fb.Notice = notices.Social;
         bind(social.LogIn, fb.FBLogin);
         bind(social.LogOut, fb.facebookLogout);
         bind(social.Share, fb.Share);
@@ -60,7 +61,8 @@ internal static class MenuOutside
         bind(socialButton, shop.OnSocialButton);
 
         scaler.AddComponent<EngagementCheck>().Shop = shop;
-        foreach (var panel in new[] { rate.Offer, rate.Reward, rate.Panel, notices.NoConnection, notices.LinkNotice }) ledger.Queue.Add(panel);
-        return [notices.LinkClose, notices.NoConnectionClose, rate.RewardOk, .. rate.Close, rate.Later];
+        foreach (var panel in new[] { rate.Offer, rate.Reward, rate.Panel, notices.NoConnection, notices.Social.Panel, notices.LinkNotice })
+            ledger.Queue.Add(panel);
+        return [notices.LinkClose, notices.NoConnectionClose, notices.SocialClose, rate.RewardOk, .. rate.Close, rate.Later];
     }
 }

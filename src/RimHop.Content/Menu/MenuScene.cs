@@ -137,15 +137,23 @@ public static class MenuScene
         ShopExtras(tails, shop.tailCost, () => state().tailOwned, () => shop.selectedTailIndex, Array.ConvertAll(TailCatalog.All, s => s.Name), Palette.Crown);
         ShopExtras(jumps, shop.JumpPsCost, () => state().jumpPsOwned, () => shop.selectedJumpPsIndex, Array.ConvertAll(JumpCatalog.All, s => s.Name), Palette.Sky);
 
+        var quit = QuitQuestion.Build(scaler);
+        quit.No.OnClick.AddListener(sound.PlayButtonsSound);
+        Bind(quit.Yes, shop.Quit);
+
         // Every panel over the menu, so that only one shows at a time.
         var g = gifts.Gifts;
         foreach (var panel in new[] { g.TimedRandomEarnedpanel, g.CongratsCrGl, g.dailyGoldImage, g.allGoldRewards, g.InternetErrorPanel })
             queue.Add(panel!);
         foreach (var panel in shopVideo.congratsPic.Concat(shop.NoGold).Concat(shop.Congrats)) queue.Add(panel);
+        queue.Add(quit.Root);
 
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Shop = shop;
+        keys.QuitQuestion = quit.Root;
+        keys.QuitNo = quit.No;
         panelCloses.Add(settings.Menu.ConfirmKeep); // Esc answers the reset question with KEEP
+        panelCloses.Add(quit.No);                   // and the quit question with NO
         keys.PanelCloses = [.. outside, .. panelCloses];
         _ = fade;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Game.Shop;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -10,8 +11,18 @@ namespace RimHop.Content.Menu;
 internal static class MenuUi
 {
     /// <summary>A page of the container, centred where the container's target for it brings it into view.</summary>
-    public static SceneObject Page(SceneObject container, string name, int page) =>
-        Ui.Element(container, name, Ui.Centre, MenuValues.PagePosition(page), MenuValues.PageSize);
+    public static SceneObject Page(SceneObject container, string name, int page) => Page(container, name, ShopScript1.PageTarget(page));
+
+    /// <summary>
+    /// A page of the container, centred where the container's target brings it into view. What it holds stays on
+    /// it, so a page off the screen is passed over whole.
+    /// </summary>
+    public static SceneObject Page(SceneObject container, string name, Vector3 target)
+    {
+        var obj = Ui.Element(container, name, Ui.Centre, MenuValues.PagePosition(target), MenuValues.PageSize);
+        ((RectTransform)obj.Transform).KeepsContentInside = true;
+        return obj;
+    }
 
     /// <summary>A page's name on a dark plate, so it reads the same on every colour the background drifts through.</summary>
     public static Label Title(SceneObject page, string text, Color color)

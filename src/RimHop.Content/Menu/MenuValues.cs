@@ -18,14 +18,12 @@ public static class MenuValues
     public const float HeaderHeight = 46f;
 
     /// <summary>Centre of a page in the container: the container's target for it, turned round.</summary>
-    public static Vector2 PagePosition(int page)
-    {
-        var t = ShopScript1.PageTarget(page);
-        return new Vector2(-t.X, -t.Y);
-    }
+    public static Vector2 PagePosition(int page) => PagePosition(ShopScript1.PageTarget(page));
 
-    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8,
-                     SettingsPage = ShopScript1.SettingsPage, SocialPage = 10;
+    /// <summary>Centre of a page in the container, from the container's target for it.</summary>
+    public static Vector2 PagePosition(Vector3 target) => new(-target.X, -target.Y);
+
+    public const int SkinsPage = 3, TailsPage = 1, JumpsPage = 5, PremiumPage = 2, FreeSkinsPage = 4, OffersPage = 6, GiftsPage = 7, TitlesPage = 8;
 
     // Shop pages
     public const int Columns = 5;

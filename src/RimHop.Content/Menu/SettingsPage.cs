@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Game.Shop;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -22,7 +23,7 @@ internal static class SettingsPage
     public static Parts Build(SceneObject container, Button open)
     {
 
-        var page = MenuUi.Page(container, "Settings", MenuValues.SettingsPage);
+        var page = MenuUi.Page(container, "Settings", ShopScript1.SettingsTarget);
         MenuUi.Title(page, "SETTINGS", Palette.Mint);
         var back = MenuUi.Back(page);
         var menu = page.AddComponent<SettingsMenu>();
@@ -34,6 +35,7 @@ internal static class SettingsPage
         AccessRows.Build(page, RowY(4), RowSpacing);
         menu.Reset = MenuUi.Button(page, "ResetButton", "RESET PROGRESS", new Vector2(0, -240), new Vector2(220, 40), Palette.Coral, 15f);
         Ui.Text(page, "ResetNote", "Sound, volumes and controls are kept.", Ui.Centre, new Vector2(0, -272), new Vector2(300, 18), 10f, MenuValues.Muted);
+        Ui.Text(page, "Version", About.GameVersion.Label, Ui.Centre, new Vector2(0, -296), new Vector2(200, 14), 9f, MenuValues.Muted);
 
         // The confirmation covers the page, so neither a click nor the keyboard reaches the page behind it.
         var confirm = Ui.Element(page, "ResetConfirm", Ui.Centre, Vector2.Zero, MenuValues.PageSize);

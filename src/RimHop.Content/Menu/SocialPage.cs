@@ -1,5 +1,6 @@
 using System.Numerics;
 using RimHop.Content.Art;
+using RimHop.Game.Shop;
 using RimHop.Platform.Rendering;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.UI;
@@ -24,7 +25,7 @@ internal static class SocialPage
 
     public static Parts Build(SceneObject container)
     {
-        var page = MenuUi.Page(container, "Social", MenuValues.SocialPage);
+        var page = MenuUi.Page(container, "Social", ShopScript1.SocialTarget);
         MenuUi.Title(page, "SOCIAL", Palette.Sky);
         var back = MenuUi.Back(page);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RimHop.Platform.Input;
 using RimHop.Platform.Replay;
 using RimHop.Platform.Scenes;
 using RimHop.Platform.Services;
@@ -11,7 +12,8 @@ namespace RimHop.Content.Social;
 /// dialog of our own (<see cref="SocialDialog"/>) that says what would be shared or sent; ACCEPT and CANCEL
 /// answer the way the real client would. Nothing leaves the machine. The visibility handler hears false when
 /// a dialog covers the game and true when it closes; results reach their handlers on the frame after the
-/// dialog closes, never from inside the call that opened it. Offline, it never initialises and every dialog
+/// dialog closes, never from inside the call that opened it. An open dialog owns the keys: Esc (or a pad's B)
+/// is CANCEL, and the page beneath hears nothing. Offline, it never initialises and every dialog
 /// fails without opening.
 /// </summary>
 public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
@@ -44,6 +46,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
     public int Order => 51;
 
     public bool IsInitialized { get; private set; }
+    public bool IsOffline => Settings.Offline;
     public bool IsLoggedIn { get; private set; }
 
     /// <summary>The dialog, once one has been opened; for tests and tools.</summary>
@@ -117,6 +120,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
 
     public void Tick(Runtime runtime)
     {
+        if (_pending is not null && (runtime.Input.GetKeyDown(Key.Escape, this) || runtime.Input.GetKeyDown(Key.PadB, this))) CancelDialog();
         int count = _results.Count;
         for (int i = 0; i < count; i++) Deliver(_results.Dequeue());
     }
@@ -139,6 +143,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
         _pending = new Pending(accept, cancel);
         if (_dialog is null || _dialog.IsDestroyed) _dialog = SocialDialog.Create(_runtime, this);
         _dialog.Open(title, body);
+        _runtime.Input.TakeKeys(this);
         _results.Enqueue(() => _visibility?.Invoke(false));
     }
 
@@ -153,6 +158,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork, IFrameSystem
         _pending = null;
         Answered(accepted ? AcceptedAnswer : CancelledAnswer);
         _dialog?.Close();
+        _runtime.Input.ReturnKeys(this);
         _results.Enqueue(() => _visibility?.Invoke(true));
         _results.Enqueue(accepted ? pending.Accept : pending.Cancel);
     }

@@ -38,12 +38,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         bool ready;
         try
         {
+            // A missing device is told once, below; the backends' own lines about it stay out of the way.
+            AlsaMessages.Quiet();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             ready = false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (ready)
         {

@@ -29,8 +29,10 @@ public static class OptionParser
           --replay FILE      watch a recorded session in the window (keys 1, 2, 4: speed x1, x2, x4)
           --force            with --replay, play a session recorded by another version
           --offline          no advert ever becomes ready (as without a connection)
+          --verbose          also write the game's own tracing lines to the log
           --stats            when the window closes, print the median and 99th percentile of
                              each part of a frame and of the interval between frames
+          --version          print the game's version
           --help             print this text
         """.Replace("{Scenes}", SceneLines(), StringComparison.Ordinal);
 
@@ -79,8 +81,14 @@ public static class OptionParser
                 case "--stats":
                     o = o with { Stats = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

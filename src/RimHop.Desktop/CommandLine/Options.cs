@@ -18,14 +18,26 @@ public sealed record Options
 
     /// <summary>Start on this level (stored as the level played before the first scene loads).</summary>
     public int? Level { get; init; }
+
+    /// <summary>
+    /// The scene to open first, by number or name: the one asked for; play when only a level was asked for, so the
+    /// game starts on that level; otherwise none, for the default.
+    /// </summary>
+    public string? StartScene => Scene ?? (Level is null ? null : Content.Scenes.SceneCatalog.Play.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public ulong? Seed { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Write every sound request with its time on the audio clock to this file.</summary>
     public string? AudioTrace { get; init; }
 
     /// <summary>No advert ever becomes ready.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Write the game's own tracing lines to the log too.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Print the frame timings when the window closes.</summary>
     public bool Stats { get; init; }

@@ -44,13 +44,29 @@ internal sealed class WindowHost : GameHost
     /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
     /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread.
     /// </summary>
-    public static bool Open(ScreenInfo screen)
+    /// <param name="multisample">a frame of four samples a pixel (see <see cref="AntiAliasingChoice"/>)</param>
+    /// <param name="screenshots">where F12 writes raylib's own screenshots: raylib takes the working folder at the
+    /// moment the window opens, so it is that folder for that moment; null leaves the working folder</param>
+    public static bool Open(ScreenInfo screen, bool multisample = true, string? screenshots = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vertical sync where the display gives it; under a virtual display it does not hold frames back, and the
         // frame pacer keeps the rate either way.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        string? workingFolder = null;
+        if (screenshots is not null)
+        {
+            workingFolder = Directory.GetCurrentDirectory();
+            Directory.SetCurrentDirectory(screenshots);
+        }
+        try
+        {
+            Raylib.InitWindow(screen.Width * 3 / 4, screen.Height * 3 / 4, "RimHop");
+        }
+        finally
+        {
+            if (workingFolder is not null) Directory.SetCurrentDirectory(workingFolder);
+        }
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(screen.Width / 4, screen.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -71,7 +87,7 @@ internal sealed class WindowHost : GameHost
             return 1;
         }
 
-        var poller = new RaylibInputPoller(Runtime.Input);
+        using var poller = new RaylibInputPoller(Runtime.Input, rawButtons: true);
         var renderer = new FrameRenderer();
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
@@ -183,6 +199,11 @@ internal sealed class WindowHost : GameHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _log.Error($"Could not save the screenshot to {path}: {e.Message}");
+            return;
+        }
+        if (ScreenshotTarget.Refusal(full) is { } refused)
+        {
+            _log.Error($"Could not save the screenshot: {refused}.");
             return;
         }
         var image = Raylib.LoadImageFromScreen();

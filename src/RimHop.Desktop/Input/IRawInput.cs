@@ -11,6 +11,9 @@ public interface IRawInput
 
     bool IsMouseDown { get; }
 
+    /// <summary>The pointer is over the window's own area (not over a window in front of it).</summary>
+    bool IsCursorOnWindow => true;
+
     /// <summary>The next key from the queue of keys pressed since the last poll, or 0 when there is none.</summary>
     int NextKeyPressed();
 
@@ -28,6 +31,7 @@ internal sealed class RaylibRawInput : IRawInput
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool IsMouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool IsCursorOnWindow => Raylib.IsCursorOnScreen();
     public int NextKeyPressed() => Raylib.GetKeyPressed();
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public bool IsPadAvailable => Raylib.IsGamepadAvailable(0);

@@ -9,7 +9,10 @@ namespace RimHop.Desktop.Input;
 /// Turns raylib's polled input (through <see cref="IRawInput"/>) into the engine's event queue. Raylib keeps only the state at each poll, so a
 /// press and a release that land in one poll cancel out. The window loop therefore polls about every
 /// millisecond between frames and records every change it sees as an event; the engine then delivers a
-/// press and a release that fell within one frame as a press followed by a release. Keys are read through
+/// press and a release that fell within one frame as a press followed by a release. A click quicker still, its
+/// press and release inside one poll, leaves raylib's state as it was; on X11 the server's own account of the
+/// button (<see cref="X11RawButtons"/>) still has it, and it arrives as a press and a release a moment later,
+/// where the pointer is. Keys are read through
 /// raylib's key-press queue as well, which keeps even a tap shorter than one poll.
 /// The jump keys (<see cref="InputState.Jump"/>: space, the up arrow, a gamepad's face buttons and the player's own)
 /// held count as a press on the middle of the play field while the engine asks for it
@@ -17,7 +20,7 @@ namespace RimHop.Desktop.Input;
 /// switch, <see cref="Key.Switch"/>, and jumps. The first gamepad's buttons arrive
 /// as the engine's Pad keys; a key the engine has no name for arrives as <see cref="Key.Other"/>. Enter with Alt held belongs to the window (fullscreen) and is not passed on.
 /// </summary>
-public sealed class RaylibInputPoller
+public sealed class RaylibInputPoller : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] s_keys =
     [
@@ -69,12 +72,19 @@ public sealed class RaylibInputPoller
 
     private int _fullscreenToggles;
 
+    private readonly X11RawButtons? _rawButtons;
+    private readonly LostClicks _lostClicks = new();
+
     /// <param name="raw">where the input is read; raylib's unless a test gives its own</param>
-    public RaylibInputPoller(InputState input, IRawInput? raw = null)
+    /// <param name="rawButtons">also read the server's raw button events, where there are any, for the quickest clicks</param>
+    public RaylibInputPoller(InputState input, IRawInput? raw = null, bool rawButtons = false)
     {
         _input = input;
         _raw = raw ?? RaylibRawInput.Instance;
+        if (rawButtons) _rawButtons = X11RawButtons.TryOpen();
     }
+
+    public void Dispose() => _rawButtons?.Dispose();
 
     /// <summary>Whether F11 or Alt+Enter was pressed an odd number of times since the last call.</summary>
     public bool TakeFullscreenToggle()
@@ -117,10 +127,24 @@ public sealed class RaylibInputPoller
         }
 
         bool mouse = _raw.IsMouseDown;
+        bool pressed = mouse && !_mouseDown;
         if (mouse != _mouseDown)
         {
             _mouseDown = mouse;
             UpdatePointer(logical);
+        }
+        if (_rawButtons is not null) AddLostClicks(logical, pressed, mouse);
+    }
+
+    // Clicks whose press and release fell inside one poll: the server saw them, raylib's state did not.
+    private void AddLostClicks(Vector2 logical, bool pressed, bool mouse)
+    {
+        int raw = _rawButtons!.TakePresses(_raw.IsCursorOnWindow, out bool rawHeld);
+        double now = System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        for (int lost = _lostClicks.Sample(raw, rawHeld, pressed, mouse, now); lost > 0 && !_pointerDown; lost--)
+        {
+            _input.PushPointerDown(logical);
+            _input.PushPointerUp(logical);
         }
     }
 

@@ -25,6 +25,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public ITextPainter Text { get; set; }
 
+    /// <summary>Shapes draw their own soft edges: for a window opened without multisampling.</summary>
+    public bool SoftEdges
+    {
+        get => _shapes.SoftEdges;
+        set => _shapes.SoftEdges = value;
+    }
+
     /// <summary>Draw calls made so far.</summary>
     public long DrawCalls => _batch.DrawCalls;
 

@@ -65,33 +65,57 @@ internal sealed class GradientShader : IDisposable
 
     public void Paint(in DrawCommand cmd, in Matrix3x2 toWindow, int windowHeight, ShapePainter fallback, ShapeBatch batch)
     {
-        var m = cmd.Material!;
-        Platform.Rendering.Color c1 = m.GetColor("_Color"), c2 = m.GetColor("_Color2");
         if (!_ok)
         {
-            fallback.Paint(cmd with { Color = cmd.Color * Platform.Rendering.Color.Lerp(c1, c2, 0.5f), Material = null }, toWindow);
+            fallback.Paint(cmd with { Color = FallbackColor(cmd), Material = null }, toWindow);
             return;
         }
 
-        // The sprite's on-screen bounds, turned into the shader's bottom-left pixel frame.
-        var min = -cmd.Pivot * cmd.Size;
-        var max = min + cmd.Size;
-        var t = cmd.Transform * toWindow;
-        var a = Vector2.Transform(min, t);
-        var b = Vector2.Transform(max, t);
-        float x = MathF.Min(a.X, b.X), w = MathF.Max(1f, MathF.Abs(b.X - a.X));
-        float yTop = MathF.Min(a.Y, b.Y), h = MathF.Max(1f, MathF.Abs(b.Y - a.Y));
-
-        Raylib.SetShaderValue(_shader, _color1, new Vector4(c1.R, c1.G, c1.B, c1.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _color2, new Vector4(c2.R, c2.G, c2.B, c2.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _offset, m.GetFloat("_Offset"), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _angle, m.GetFloat("_Angle"), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _uvOffset, new Vector2(m.GetFloat("_UVXOffset"), m.GetFloat("_UVYOffset")), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _rect, new Vector4(x, windowHeight - yTop - h, w, h), ShaderUniformDataType.Vec4);
+        Set(Uniforms.Of(cmd, toWindow, windowHeight));
         // The shapes before it go with the default program, this rectangle alone with the gradient's.
         batch.Flush();
         fallback.Paint(cmd with { Shape = ShapeKind.Rectangle, Material = null }, toWindow);
         batch.Flush(_shader);
+    }
+
+    /// <summary>The shader's values for one sprite: its colours, band and on-screen rectangle.</summary>
+    internal readonly record struct Uniforms(Vector4 Color1, Vector4 Color2, float Offset, float Angle, Vector2 UvOffset, Vector4 Rect)
+    {
+        public static Uniforms Of(in DrawCommand cmd, in Matrix3x2 toWindow, int windowHeight)
+        {
+            var m = cmd.Material!;
+            Platform.Rendering.Color c1 = m.GetColor("_Color"), c2 = m.GetColor("_Color2");
+            // The sprite's on-screen bounds, turned into the shader's bottom-left pixel frame.
+            var min = -cmd.Pivot * cmd.Size;
+            var max = min + cmd.Size;
+            var t = cmd.Transform * toWindow;
+            var a = Vector2.Transform(min, t);
+            var b = Vector2.Transform(max, t);
+            float x = MathF.Min(a.X, b.X), w = MathF.Max(1f, MathF.Abs(b.X - a.X));
+            float yTop = MathF.Min(a.Y, b.Y), h = MathF.Max(1f, MathF.Abs(b.Y - a.Y));
+            return new Uniforms(new Vector4(c1.R, c1.G, c1.B, c1.A), new Vector4(c2.R, c2.G, c2.B, c2.A), m.GetFloat("_Offset"),
+                                m.GetFloat("_Angle"), new Vector2(m.GetFloat("_UVXOffset"), m.GetFloat("_UVYOffset")),
+                                new Vector4(x, windowHeight - yTop - h, w, h));
+        }
+
+    }
+
+    /// <summary>The fill without a working shader: the sprite's colour times the midpoint of the two.</summary>
+    internal static Platform.Rendering.Color FallbackColor(in DrawCommand cmd) =>
+        cmd.Color * Platform.Rendering.Color.Lerp(cmd.Material!.GetColor("_Color"), cmd.Material.GetColor("_Color2"), 0.5f);
+
+    /// <summary>The shader program, or null when it did not compile.</summary>
+    internal Shader? Program => _ok ? _shader : null;
+
+    /// <summary>Hands one sprite's values to the program (which draws with them from the next batch on).</summary>
+    internal void Set(in Uniforms u)
+    {
+        Raylib.SetShaderValue(_shader, _color1, u.Color1, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _color2, u.Color2, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _offset, u.Offset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _angle, u.Angle, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _uvOffset, u.UvOffset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _rect, u.Rect, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()

@@ -34,6 +34,9 @@ internal sealed class ShapePainter
     /// </summary>
     public ScissorRect Visible { get; set; } = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
 
+    /// <summary>Shapes draw their own soft edges (<see cref="Rendering.SoftEdges"/>), for a window without multisampling.</summary>
+    public bool SoftEdges { get; set; }
+
     /// <summary>Segments of a round shape of this radius on screen: 12 for the smallest, 96 for the largest.</summary>
     public static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.6f), 12, UnitCircle.MaxSegments);
 
@@ -48,6 +51,13 @@ internal sealed class ShapePainter
         var max = min + cmd.Size;
         switch (cmd.Shape)
         {
+            case ShapeKind.Rectangle when SoftEdges:
+            {
+                ReadOnlySpan<Vector2> corners = [Vector2.Transform(min, m), Vector2.Transform(new Vector2(max.X, min.Y), m),
+                                                 Vector2.Transform(max, m), Vector2.Transform(new Vector2(min.X, max.Y), m)];
+                Rendering.SoftEdges.Convex(_batch, corners, Vector2.Transform((min + max) / 2f, m), color);
+                break;
+            }
             case ShapeKind.Rectangle:
                 Quad(Vector2.Transform(min, m), Vector2.Transform(new Vector2(max.X, min.Y), m),
                      Vector2.Transform(max, m), Vector2.Transform(new Vector2(min.X, max.Y), m), color);
@@ -125,6 +135,13 @@ internal sealed class ShapePainter
         var unit = UnitCircle.Points(Segments((ax.Length() + ay.Length()) / 2f));
         int n = unit.Length;
         var centre = Vector2.Transform((min + max) / 2f, m);
+        if (SoftEdges)
+        {
+            Span<Vector2> rim = stackalloc Vector2[n];
+            for (int i = 0; i < n; i++) rim[i] = centre + ax * unit[i].X + ay * unit[i].Y;
+            Rendering.SoftEdges.Convex(_batch, rim, centre, color);
+            return;
+        }
         int first = _batch.Add(n + 1, 3 * n, _batch.WhiteTexture, out var v, out var idx);
         v[0] = new BatchVertex(centre, color);
         for (int i = 0; i < n; i++) v[i + 1] = new BatchVertex(centre + ax * unit[i].X + ay * unit[i].Y, color);
@@ -139,6 +156,13 @@ internal sealed class ShapePainter
         var unit = UnitCircle.Points(Segments(ax.Length()));
         int n = unit.Length;
         var centre = Vector2.Transform((min + max) / 2f, m);
+        if (SoftEdges)
+        {
+            Span<Vector2> rim = stackalloc Vector2[n];
+            for (int i = 0; i < n; i++) rim[i] = centre + ax * unit[i].X + ay * unit[i].Y;
+            Rendering.SoftEdges.Ring(_batch, rim, centre, inner, (1f - inner) * MathF.Min(ax.Length(), ay.Length()), color);
+            return;
+        }
         int first = _batch.Add(2 * n, 6 * n, _batch.WhiteTexture, out var v, out var idx);
         for (int i = 0; i < n; i++)
         {
@@ -160,9 +184,14 @@ internal sealed class ShapePainter
 
     private void Rounded(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, RColor color)
     {
-        int first = _batch.Add(RoundedPoints + 1, 3 * RoundedPoints, _batch.WhiteTexture, out var v, out var idx);
         Span<Vector2> outline = stackalloc Vector2[RoundedPoints];
         RoundedOutline(min, max, radius, m, outline);
+        if (SoftEdges)
+        {
+            Rendering.SoftEdges.Convex(_batch, outline, Vector2.Transform((min + max) / 2f, m), color);
+            return;
+        }
+        int first = _batch.Add(RoundedPoints + 1, 3 * RoundedPoints, _batch.WhiteTexture, out var v, out var idx);
         v[0] = new BatchVertex(Vector2.Transform((min + max) / 2f, m), color);
         for (int i = 0; i < RoundedPoints; i++) v[i + 1] = new BatchVertex(outline[i], color);
         FanIndices(idx, first, RoundedPoints);
@@ -173,6 +202,14 @@ internal sealed class ShapePainter
     {
         int n = pts.Length;
         if (n >= ShapeBatch.MaxVertices) return;
+        if (SoftEdges && n <= 256)
+        {
+            Span<Vector2> outline = stackalloc Vector2[n];
+            var middle = Vector2.Zero;
+            for (int i = 0; i < n; i++) middle += outline[i] = Vector2.Transform(pts[i], m);
+            Rendering.SoftEdges.Convex(_batch, outline, middle / n, color);
+            return;
+        }
         int first = _batch.Add(n + 1, 3 * n, _batch.WhiteTexture, out var v, out var idx);
         var centroid = Vector2.Zero;
         for (int i = 0; i < n; i++)

@@ -27,7 +27,7 @@ public static class WindowSession
         var digest = new GameStateDigest();
         var header = new SessionHeader
         {
-            GameVersion = GameVersion.Current,
+            GameVersion = Content.About.GameVersion.Text,
             Seed = runtime.Seed,
             StartScene = startScene,
             Level = level,

@@ -1,9 +1,12 @@
+using RimHop.Platform.Services;
+
 namespace RimHop.Desktop.Services;
 
 /// <summary>
-/// One running game per data folder: a lock file opened exclusively and held open for the life of the
-/// process. The system lets go of it when the process ends, however it ends, so a crash never leaves the
-/// folder locked. A second game on the same folder is turned away before it writes anything.
+/// One running game per data folder: a regular lock file held with the system's exclusive lock for the life of
+/// the process. The system lets go of it when the process ends, however it ends, so a crash never leaves the
+/// folder locked. A second game on the same folder is turned away before it writes anything, and so is a game
+/// that finds something else at the lock's name (a folder, a link, a pipe): it could not hold a lock there.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -30,6 +33,13 @@ public sealed class DataFolderLock : IDisposable
         error = null;
         try
         {
+            var kind = FileKinds.Of(path);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                error = $"cannot lock the data folder {dataDir}: {path} is there and {kind.WhyNotRegular()}. Remove it to start the game.";
+                return null;
+            }
+            // FileShare.None takes the system's exclusive lock on the open file (flock on Unix).
             // No truncation: the holder's file is never touched by the process it turns away.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), null);
         }

@@ -19,12 +19,12 @@ public sealed partial record DesktopSettings
     public bool RecordAlways { get; init; }
 
     /// <returns>the settings with the section read, or null when the section is not one of these</returns>
-    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, JsonProperty section, Problems problems) => section.Name switch
+    private static DesktopSettings? ReadOutsideWorld(DesktopSettings settings, string name, JsonElement section, Problems problems) => name switch
     {
-        "links" => settings with { Links = ReadLinks(section.Value, problems) },
-        "social" => settings with { Social = ReadSocial(section.Value, problems) },
-        "web" => settings with { OpenPages = ReadWeb(section.Value, problems) },
-        "replay" => settings with { RecordAlways = ReadReplay(section.Value, problems) },
+        "links" => settings with { Links = ReadLinks(section, problems) },
+        "social" => settings with { Social = ReadSocial(section, problems) },
+        "web" => settings with { OpenPages = ReadWeb(section, problems) },
+        "replay" => settings with { RecordAlways = ReadReplay(section, problems) },
         _ => null,
     };
 
@@ -50,22 +50,16 @@ public sealed partial record DesktopSettings
             _ => null,
         });
 
+    private sealed record Switch(bool On);
+
     private static bool ReadWeb(JsonElement section, Problems problems) => ReadSwitch(section, "web", "openPages", true, problems);
 
     private static bool ReadReplay(JsonElement section, Problems problems) => ReadSwitch(section, "replay", "recordAlways", false, problems);
 
     // A section with one switch in it.
-    private static bool ReadSwitch(JsonElement section, string sectionName, string switchName, bool fallback, Problems problems)
-    {
-        bool on = fallback;
-        if (!IsSection(section, sectionName, problems)) return on;
-        foreach (var value in section.EnumerateObject())
-        {
-            if (value.Name == switchName) on = Bool(value.Value, sectionName + "." + switchName, on, problems);
-            else Ignored(on, sectionName + "." + value.Name, problems);
-        }
-        return on;
-    }
+    private static bool ReadSwitch(JsonElement section, string sectionName, string switchName, bool fallback, Problems problems) =>
+        ReadSection(section, sectionName, new Switch(fallback), problems,
+            (s, key, v, name) => key == switchName ? s with { On = Bool(v, name, s.On, problems) } : null).On;
 
     private static string Address(JsonElement v, string name, string fallback, Problems problems)
     {

@@ -31,8 +31,14 @@ public sealed partial record DesktopSettings
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        MaxDepth = 8,
+        MaxDepth = 64, // deeper is not JSON the game reads; within it, a nested value is only of the wrong kind
     };
+
+    /// <summary>
+    /// Why the file must be left as the player wrote it (it could not be read, or not all of it), or null when
+    /// the game may write its window section back into it.
+    /// </summary>
+    public string? LeaveFileAsItIs { get; init; }
 
     public static DesktopSettings Load(string dataDir, ILog log)
     {
@@ -40,18 +46,16 @@ public sealed partial record DesktopSettings
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return new DesktopSettings();
+            var kind = FileKinds.Of(path);
+            if (kind == FileKind.Missing) return new DesktopSettings();
+            if (kind != FileKind.Regular) return Unreadable(log, path, kind.WhyNotRegular());
             if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                log.Error($"Settings file {path} is larger than {MaxFileBytes / 1024} KiB; the defaults apply.");
-                return new DesktopSettings();
-            }
+                return Unreadable(log, path, $"it is larger than {MaxFileBytes / 1024} KiB");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings file {path} cannot be read ({e.Message}); the defaults apply.");
-            return new DesktopSettings();
+            return Unreadable(log, path, $"it cannot be read: {e.Message}");
         }
 
         return FromBytes(bytes, path, log);
@@ -72,39 +76,93 @@ public sealed partial record DesktopSettings
         }
         catch (DecoderFallbackException)
         {
-            // Not text: the reader below refuses it as well, and the defaults apply.
+            // Not text throughout: each value that is not is named below, and the file is not written back.
         }
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..]; // a byte-order mark
+        var problems = new Problems(path, log);
+        if (text is null) problems.LeaveAsItIs("it holds bytes that are not UTF-8 text");
         try
         {
-            using var document = JsonDocument.Parse(bytes, s_json);
-            return Read(document.RootElement, new Problems(path, log)) with { Source = text };
+            using var document = JsonDocument.Parse(json, s_json);
+            return Read(document.RootElement, problems) with { LeaveFileAsItIs = problems.Untouchable, Source = text };
         }
         catch (JsonException e)
         {
-            log.Error($"Settings file {path} is not JSON ({e.Message}); the defaults apply.");
-            return new DesktopSettings { Source = text };
+            return Unreadable(log, path, $"it is not JSON: {e.Message}") with { Source = text };
         }
     }
 
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static DesktopSettings Unreadable(ILog log, string path, string why)
+    {
+        log.Error($"Settings file {path} is not read ({why}); the defaults apply.");
+        return new DesktopSettings { LeaveFileAsItIs = why };
+    }
 
     private static DesktopSettings Read(JsonElement root, Problems problems)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
             problems.Report("the file", "is not an object of sections", "the defaults");
+            problems.LeaveAsItIs("it is not an object of sections");
             return new DesktopSettings();
         }
         var settings = new DesktopSettings();
-        foreach (var section in root.EnumerateObject())
+        foreach (var (key, section, _) in Entries(root, null, problems))
         {
-            if (section.Name == "ads") settings = settings with { Ads = ReadAds(section.Value, problems) };
-            else if (section.Name == WindowSection) settings = settings with { Window = ReadWindow(section.Value, problems) };
-            else if (section.Name == GiftsSection) settings = settings with { Gifts = ReadGifts(section.Value, problems) };
-            else if (ReadOutsideWorld(settings, section, problems) is { } read) settings = read;
-            else problems.Report(section.Name, "is not a setting the game knows", null);
+            try
+            {
+                if (key == "ads") settings = settings with { Ads = ReadAds(section, problems) };
+                else if (key == WindowSection) settings = settings with { Window = ReadWindow(section, problems) };
+                else if (key == GiftsSection) settings = settings with { Gifts = ReadGifts(section, problems) };
+                else if (key == GraphicsSection) settings = settings with { AntiAliasing = ReadGraphics(section, problems) };
+                else if (ReadOutsideWorld(settings, key, section, problems) is { } read) settings = read;
+                else problems.Report(key, "is not a setting the game knows", null);
+            }
+            catch (InvalidOperationException)
+            {
+                problems.Report(key, "holds text that is not valid Unicode", "the defaults");
+                problems.LeaveAsItIs("it holds text that is not valid Unicode");
+            }
         }
         return settings;
+    }
+
+    /// <summary>
+    /// The entries of an object with their names, leaving out (with a line each) a name that is not valid text
+    /// and every entry of a name given more than once, so such an entry keeps its default.
+    /// </summary>
+    private static List<(string Key, JsonElement Value, string Name)> Entries(JsonElement obj, string? sectionName, Problems problems)
+    {
+        var entries = new List<(string, JsonElement, string)>();
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var property in obj.EnumerateObject())
+        {
+            string key;
+            try
+            {
+                key = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                problems.Report(sectionName is null ? "a section" : $"a value of {sectionName}", "has a name that is not valid Unicode", null);
+                problems.LeaveAsItIs("it holds text that is not valid Unicode");
+                continue;
+            }
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            entries.Add((key, property.Value, sectionName is null ? key : sectionName + "." + key));
+        }
+        foreach (var (key, count) in counts)
+        {
+            if (count < 2) continue;
+            problems.Report(sectionName is null ? key : sectionName + "." + key,
+                string.Create(CultureInfo.InvariantCulture, $"is given {count} times"), sectionName is null ? "the defaults" : "its default");
+            problems.LeaveAsItIs("a name in it is given more than once");
+        }
+        entries.RemoveAll(e => counts[e.Item1] > 1);
+        return entries;
     }
 
     private static AdSettings ReadAds(JsonElement section, Problems problems) =>
@@ -129,10 +187,17 @@ public sealed partial record DesktopSettings
     {
         var settings = defaults;
         if (!IsSection(section, sectionName, problems, instead)) return settings;
-        foreach (var value in section.EnumerateObject())
+        foreach (var (key, value, name) in Entries(section, sectionName, problems))
         {
-            string name = sectionName + "." + value.Name;
-            settings = read(settings, value.Name, value.Value, name) ?? Ignored(settings, name, problems);
+            try
+            {
+                settings = read(settings, key, value, name) ?? Ignored(settings, name, problems);
+            }
+            catch (InvalidOperationException)
+            {
+                problems.Report(name, "holds text that is not valid Unicode", "its default");
+                problems.LeaveAsItIs("it holds text that is not valid Unicode");
+            }
         }
         return settings;
     }
@@ -179,7 +244,15 @@ public sealed partial record DesktopSettings
 
     private static string Shown(JsonElement v)
     {
-        string raw = v.GetRawText();
+        string raw;
+        try
+        {
+            raw = v.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return "text that is not valid Unicode";
+        }
         return raw.Length <= 40 ? raw : raw[..37] + "...";
     }
 
@@ -187,10 +260,17 @@ public sealed partial record DesktopSettings
 
     private static string Shown(bool value) => value ? "true" : "false";
 
-    /// <summary>Reports each setting that cannot be used, by name, with what is used instead.</summary>
+    /// <summary>
+    /// Reports each setting that cannot be used, by name, with what is used instead, and remembers why the file
+    /// must not be written back (the first reason).
+    /// </summary>
     private sealed class Problems(string path, ILog log)
     {
+        public string? Untouchable { get; private set; }
+
         public void Report(string name, string what, string? instead) =>
             log.Error($"Settings file {path}: {name} {what}; {(instead is null ? "it is ignored" : "using " + instead)}.");
+
+        public void LeaveAsItIs(string why) => Untouchable ??= why;
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class DesktopStoreFiles : StoreFiles
 {
     public static new readonly DesktopStoreFiles Default = new();
 
+    public override FileKind Kind(string path) => FileKinds.Of(path);
+
     public override void SyncDirectory(string directory)
     {
         // Windows has no handle to flush a folder with; its file system logs the rename itself.

@@ -5,7 +5,7 @@ namespace RimHop.Desktop.Services;
 /// <summary>
 /// The debug log of the desktop program: a file in the data folder, and standard error. A file that cannot be
 /// written (a full disk, a read-only folder) never stops the game: the lines still reach standard error, and
-/// standard error is told once.
+/// standard error is told once. The game's own tracing lines are written only when the log is verbose.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -15,13 +15,19 @@ public sealed class FileLog : ILog, IDisposable
     private StreamWriter? _file;
     private bool _failed;
 
-    public FileLog(string path, bool echoToStandardError = true)
+    /// <param name="header">a line the file opens with (the program's name and version), not echoed: standard error
+    /// carries only what happens</param>
+    public FileLog(string path, bool echoToStandardError = true, string? header = null)
     {
         _path = path;
         _echo = echoToStandardError;
         try
         {
+            // Only a regular file: a link is not followed to write elsewhere, a pipe would block the start.
+            if (FileKinds.Of(path) is not (Platform.Services.FileKind.Missing or Platform.Services.FileKind.Regular))
+                throw new IOException("it is not a regular file");
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (header is not null) _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [info] {header}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -29,11 +35,22 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    /// <summary>Whether tracing lines are written too (<c>--verbose</c>).</summary>
+    public bool Verbose { get; set; }
+
+    public void Debug(string line)
+    {
+        if (Verbose) Write("debug", line);
+    }
+
     public void Info(string line) => Write("info", line);
     public void Warning(string line) => Write("warn", line);
     public void Error(string line) => Write("error", line);
 
-    private void Write(string level, string line)
+    /// <summary>A line for the file alone, not standard error: a mark for the next start to read.</summary>
+    public void Mark(string line) => Write("info", line, echo: false);
+
+    private void Write(string level, string line, bool echo = true)
     {
         string text = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {line}";
         lock (_gate)
@@ -47,7 +64,7 @@ public sealed class FileLog : ILog, IDisposable
                 Failed(e);
             }
         }
-        if (_echo) System.Console.Error.WriteLine(text);
+        if (_echo && echo) System.Console.Error.WriteLine(text);
     }
 
     // Once: later lines go to standard error only, and the bytes the writer still holds are given up.

@@ -13,14 +13,20 @@ public static class WindowSettingsFile
 {
     private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
-    /// <summary>Returns whether the file now holds the window's state.</summary>
-    public static bool Save(string dataDir, WindowSettings window, ILog log)
+    /// <summary>
+    /// Returns whether the file now holds the window's state. <paramref name="leaveAsItIs"/> is why the file read
+    /// at the start must not be written (<see cref="DesktopSettings.LeaveFileAsItIs"/>), or null.
+    /// </summary>
+    public static bool Save(string dataDir, WindowSettings window, ILog log, string? leaveAsItIs = null)
     {
         string path = Path.Combine(dataDir, DesktopSettings.FileName);
+        if (leaveAsItIs is not null) return Kept(log, path, leaveAsItIs);
         JsonObject root;
         try
         {
-            if (File.Exists(path))
+            var kind = FileKinds.Of(path);
+            if (kind != FileKind.Missing && kind != FileKind.Regular) return Kept(log, path, kind.WhyNotRegular());
+            if (kind == FileKind.Regular)
             {
                 if (new FileInfo(path).Length > DesktopSettings.MaxFileBytes) return Kept(log, path, "it is too large");
                 var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
@@ -33,7 +39,8 @@ public static class WindowSettingsFile
             }
             else root = new JsonObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
+                                       or ArgumentException or InvalidOperationException) // a repeated name, text that is not Unicode
         {
             return Kept(log, path, e.Message);
         }
@@ -51,12 +58,23 @@ public static class WindowSettingsFile
         }
         root[DesktopSettings.WindowSection] = section;
 
+        byte[] text;
+        try
+        {
+            text = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(s_indented) + "\n");
+        }
+        catch (InvalidOperationException e) // a value the player wrote that is not valid Unicode
+        {
+            return Kept(log, path, e.Message);
+        }
         string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(dataDir);
-            File.WriteAllText(temp, root.ToJsonString(s_indented) + "\n");
-            File.Move(temp, path, overwrite: true);
+            var files = DesktopStoreFiles.Default;
+            files.CreateDirectory(dataDir);
+            files.WriteDurably(temp, text);
+            files.Replace(temp, path);
+            files.SyncDirectory(dataDir);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

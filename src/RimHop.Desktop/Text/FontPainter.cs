@@ -61,7 +61,7 @@ internal sealed class FontPainter : ITextPainter, IDisposable
     }
 
     /// <summary>The font shipped with the program, next to the executable.</summary>
-    public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+    public static string DefaultFontPath => Path.Combine(Services.AssetFolder.Path, "fonts", "DejaVuSans-Bold.ttf");
 
     /// <summary>True when the TrueType font loaded (false: the built-in fallback).</summary>
     public bool HasFont => _ownsFont;

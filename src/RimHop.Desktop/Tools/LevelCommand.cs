@@ -16,6 +16,8 @@ public static class LevelCommand
 {
     public const string Usage = "Usage: RimHop level N|A-B [--seed S] [--game-overs G]";
 
+    // The game plays level 1201 after the last level, and again after every further win; nothing higher is ever built.
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         if (!TryParse(args, out int first, out int last, out ulong seed, out int gameOvers, out string? error))
@@ -87,9 +89,9 @@ public static class LevelCommand
             error = "level needs a level number or a range such as 1-12.";
             return false;
         }
-        if (!LevelRange.TryParse(args[0], out first, out last))
+        if (!LevelRange.TryParse(args[0], Level.AfterLast, out first, out last))
         {
-            error = $"'{args[0]}' is not {LevelRange.Rule}.";
+            error = $"'{args[0]}' is not {LevelRange.Rule(Level.AfterLast)}.";
             return false;
         }
         for (int i = 1; i < args.Count; i += 2)

@@ -54,13 +54,13 @@ public static class ReplayCommand
             return null;
         }
         string version = recording.Header.GameVersion;
-        if (version == GameVersion.Current) return recording;
+        if (version == Content.About.GameVersion.Text) return recording;
         if (force)
         {
-            errors.WriteLine($"RimHop: {file} was recorded by version {version} of the game, this is {GameVersion.Current}; replaying it anyway (--force).");
+            errors.WriteLine($"RimHop: {file} was recorded by version {version} of the game, this is {Content.About.GameVersion.Text}; replaying it anyway (--force).");
             return recording;
         }
-        errors.WriteLine($"RimHop: {file} was recorded by version {version} of the game, and this is version {GameVersion.Current}, " +
+        errors.WriteLine($"RimHop: {file} was recorded by version {version} of the game, and this is version {Content.About.GameVersion.Text}, " +
                          "whose rules may differ. Replay it with that version, or add --force to try anyway.");
         return null;
     }

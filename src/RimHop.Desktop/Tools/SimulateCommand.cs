@@ -2,16 +2,19 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RimHop.Content.Simulation;
+using RimHop.Game.Play;
 
 namespace RimHop.Desktop.Tools;
 
 /// <summary>
 /// Plays a range of levels headless with the autoplay bot, as fast as the machine allows, and prints one JSON
-/// line per level and a summary line.
+/// line per level and a summary line. Each level is played from a fresh start (see <see cref="LevelSweep"/>), so
+/// the levels are spread over <c>--jobs</c> workers (every processor unless told) and the lines come out the
+/// same, in level order, whatever the number of workers.
 /// </summary>
 public static class SimulateCommand
 {
-    public const string Usage = "Usage: RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N]";
+    public const string Usage = "Usage: RimHop simulate --levels A-B [--seed S] [--max-frames F] [--attempts N] [--jobs N]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -22,53 +25,66 @@ public static class SimulateCommand
             return 2;
         }
 
-        var runner = new PlaythroughRunner(o.Seed, o.First)
-        {
-            MaxFramesPerAttempt = o.MaxFrames,
-            MaxAttempts = o.Attempts,
-        };
+        var sweep = new LevelSweep(o.Seed, o.MaxFrames, o.Attempts);
         var clock = Stopwatch.StartNew();
         int won = 0, frames = 0;
         var lost = new List<int>();
-        for (int level = o.First; level <= o.Last; level++)
+        sweep.Run(o.First, o.Last, o.Jobs, r =>
         {
-            var r = runner.PlayLevel(level);
             frames += r.Frames;
             if (r.Won) won++;
-            else lost.Add(level);
-            output.WriteLine(JsonSerializer.Serialize(new
+            else lost.Add(r.Level);
+            output.WriteLine(JsonLine(json =>
             {
-                level = r.Level,
-                result = r.Won ? "won" : "lost",
-                attempts = r.Attempts,
-                frames = r.Frames,
-                gold = r.Gold,
-                crowns = r.Crowns,
-                dotsCollected = r.DotsCollected,
+                json.WriteNumber("level", r.Level);
+                json.WriteString("result", r.Won ? "won" : "lost");
+                json.WriteNumber("attempts", r.Attempts);
+                json.WriteNumber("frames", r.Frames);
+                json.WriteNumber("gold", r.Gold);
+                json.WriteNumber("crowns", r.Crowns);
+                json.WriteNumber("dotsCollected", r.DotsCollected);
             }));
-        }
+        });
         double seconds = clock.Elapsed.TotalSeconds;
         double simulated = frames / 60.0;
-        output.WriteLine(JsonSerializer.Serialize(new
+        output.WriteLine(JsonLine(json =>
         {
-            summary = true,
-            levels = o.Last - o.First + 1,
-            won,
-            lost = lost.Count,
-            lostLevels = lost,
-            frames,
-            simulatedSeconds = Math.Round(simulated, 1),
-            wallSeconds = Math.Round(seconds, 2),
-            speedOverRealTime = Math.Round(simulated / Math.Max(seconds, 1e-9), 1),
+            json.WriteBoolean("summary", true);
+            json.WriteNumber("levels", o.Last - o.First + 1);
+            json.WriteNumber("won", won);
+            json.WriteNumber("lost", lost.Count);
+            json.WriteStartArray("lostLevels");
+            foreach (int level in lost) json.WriteNumberValue(level);
+            json.WriteEndArray();
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("simulatedSeconds", Math.Round(simulated, 1));
+            json.WriteNumber("wallSeconds", Math.Round(seconds, 2));
+            json.WriteNumber("jobs", o.Jobs);
+            json.WriteNumber("speedOverRealTime", Math.Round(simulated / Math.Max(seconds, 1e-9), 1));
         }));
         return 0;
     }
 
-    private sealed record Parsed(int First, int Last, ulong Seed, int MaxFrames, int Attempts);
+    // One object on one line, written field by field: the same text the serializer gives, without mapping types
+    // at run time, which a build compiled ahead of time cannot do.
+    private static string JsonLine(Action<Utf8JsonWriter> fields)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            fields(json);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private sealed record Parsed(int First, int Last, ulong Seed, int MaxFrames, int Attempts, int Jobs);
 
     private static bool TryParse(IReadOnlyList<string> args, out Parsed parsed, out string? error)
     {
         int first = 0, last = 0, maxFrames = PlaythroughRunner.DefaultMaxFramesPerAttempt, attempts = PlaythroughRunner.DefaultMaxAttempts;
+        int jobs = Environment.ProcessorCount;
         ulong seed = 1;
         bool haveLevels = false;
         parsed = null!;
@@ -79,9 +95,9 @@ public static class SimulateCommand
             switch (args[i])
             {
                 case "--levels":
-                    if (!LevelRange.TryParse(value, out first, out last))
+                    if (!LevelRange.TryParse(value, Level.maxLevel, out first, out last))
                     {
-                        error = $"--levels needs {LevelRange.Rule}.";
+                        error = $"--levels needs {LevelRange.Rule(Level.maxLevel)}.";
                         return false;
                     }
                     haveLevels = true;
@@ -92,7 +108,9 @@ public static class SimulateCommand
                     break;
                 case "--attempts" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out attempts) && attempts > 0:
                     break;
-                case "--seed" or "--max-frames" or "--attempts":
+                case "--jobs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) && jobs > 0:
+                    break;
+                case "--seed" or "--max-frames" or "--attempts" or "--jobs":
                     error = $"{args[i]} needs a whole number above 0 (or from 0 for --seed).";
                     return false;
                 default:
@@ -105,7 +123,7 @@ public static class SimulateCommand
             error = "simulate needs --levels A-B.";
             return false;
         }
-        parsed = new Parsed(first, last, seed, maxFrames, attempts);
+        parsed = new Parsed(first, last, seed, maxFrames, attempts, jobs);
         return true;
     }
 }

@@ -12,7 +12,7 @@ public sealed class fortest : Component
 
     protected override void OnUpdate()
     {
-        Log.Info("info " + t);
+        Log.Debug("info " + t);
         if (active)
         {
             t += Time.DeltaTime;

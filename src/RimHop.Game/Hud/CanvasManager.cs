@@ -36,6 +36,8 @@ public sealed class CanvasManager : ServiceHelper
     private RateUsManager? rate;
     private bool paused;
     private Tween? _replay;
+    // The level a won level leads to, stored at the win; null while a level is being played.
+    private int? _nextLevel;
     private float _timeScaleBeforePause = 1f;
     private bool _blockedBeforePause;
     [OptionalReference] public SceneObject? pausePanel;
@@ -141,7 +143,7 @@ public sealed class CanvasManager : ServiceHelper
             .OnComplete(() =>
             {
                 buttonSetting.Interactable = true;
-                Log.Info("CALL THE ANIMATION HERE");
+                Log.Debug("CALL THE ANIMATION HERE");
             });
     }
 
@@ -162,7 +164,7 @@ public sealed class CanvasManager : ServiceHelper
             Util.SetSoundOn();
             ShowSoundIcons(true);
         }
-        Services.Preferences.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 
     private void ShowMusicObject(bool show)
@@ -195,6 +197,7 @@ public sealed class CanvasManager : ServiceHelper
         // The latest request wins: a replay still moving the camera is dropped, move and all.
         _replay?.Kill();
         _replay = null;
+        _nextLevel = null;
         levelText.Text = "Level " + level;
         if (level > Util.GetMaxLevelUnlock()) Util.SetMaxLevelUnlock(level);
         Util.SetLastLevelPlayed(level);
@@ -203,16 +206,36 @@ public sealed class CanvasManager : ServiceHelper
         Log.Info($"Level {gameManager.Level} is built; it takes presses from now on.");
     }
 
+    /// <summary>
+    /// A level was won: the level keys the next level will store are stored now, with the level's pay, so a game
+    /// closed or killed before the next level starts goes on with the next level, not the won one again.
+    /// </summary>
+    public void StoreNextLevel()
+    {
+        int next = Util.GetLastLevelPlayed() + 1;
+        _nextLevel = next;
+        if (next > Level.maxLevel)
+        {
+            // What building a level past the last one stores (both keys back to the last level).
+            Util.SetMaxLevelUnlock(Level.maxLevel);
+            Util.SetLastLevelPlayed(Level.maxLevel);
+            return;
+        }
+        if (next > Util.GetMaxLevelUnlock()) Util.SetMaxLevelUnlock(next);
+        Util.SetLastLevelPlayed(next);
+    }
+
     public void PlayNextLevel()
     {
-        int level = Util.GetLastLevelPlayed() + 1;
+        int level = _nextLevel ?? Util.GetLastLevelPlayed() + 1;
         levelText.Text = "Level " + level;
         PlayLevel(level);
     }
 
     public void OnClickedButtonPreviousLevel()
     {
-        int level = Math.Max(Util.GetLastLevelPlayed() - 1, 1);
+        int played = _nextLevel is int next ? next - 1 : Util.GetLastLevelPlayed();
+        int level = Math.Max(played - 1, 1);
         levelText.Text = "Level " + level;
         PlayLevel(level);
     }
@@ -261,7 +284,7 @@ public sealed class CanvasManager : ServiceHelper
             count = 0;
         }
         store.SetInt("GAMEOVER_COUNT", count);
-        store.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 
     /// <summary>

@@ -19,13 +19,13 @@ public sealed class Fade : Component
     {
         levelToLoad = levelIndex;
         animator.SetTrigger("FadeOut");
-        Log.Info("entered the Fade fct");
+        Log.Debug("entered the Fade fct");
     }
 
     /// <summary>Called by the fade-out animation when it ends.</summary>
     public void OnFadeComplete()
     {
         Scenes.Load(levelToLoad);
-        Log.Info("entered fadecomplete");
+        Log.Debug("entered fadecomplete");
     }
 }

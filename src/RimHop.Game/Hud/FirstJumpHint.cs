@@ -16,6 +16,6 @@ public sealed class FirstJumpHint : ServiceHelper
         if (!hint.ActiveSelf || !gameManager.Jumped) return;
         hint.SetActive(false);
         Services.Preferences.SetInt(SeenKey, 1);
-        Services.Preferences.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 }

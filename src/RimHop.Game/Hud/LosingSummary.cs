@@ -7,7 +7,7 @@ namespace RimHop.Game.Hud;
 
 /// <summary>
 /// Tells the player what the losing screen is about: the level, the white dots that were left and the gold
-/// the fall cost; says why CONTINUE cannot be pressed; and moves RESTART up when it stands alone.
+/// the fall cost; says why CONTINUE cannot be pressed when no video can come; and moves RESTART up when it stands alone.
 /// Sits on an object that stays active; it reads the balance while play runs and freezes it at the fall.
 /// </summary>
 public sealed class LosingSummary : ServiceHelper
@@ -46,7 +46,8 @@ public sealed class LosingSummary : ServiceHelper
         }
         bool alone = !continueButton.SceneObject.ActiveSelf;
         restart.AnchoredPosition = alone ? restartAlone : restartWithContinue;
-        continueNote.SceneObject.SetActive(!alone && !continueButton.Interactable);
+        // Only when no video can come: one playing, or the next one loading after a skip, is no reason to worry.
+        continueNote.SceneObject.SetActive(!alone && !continueButton.Interactable && Services.Ads.IsOffline);
     }
 
     /// <summary>The three lines of the summary.</summary>

@@ -141,7 +141,7 @@ public sealed partial class GameManager
             if (10 * i <= m && m < 10 * i + 10) TitleLabel().Text = LevelTexts[i];
             if (!flags[i] && 10 * i == m)
             {
-                Log.Info($"the one is {i} {flags[i]}");
+                Log.Debug($"the one is {i} {flags[i]}");
                 yield return Wait.Seconds(0.4f);
                 flags[i] = true;
                 SaveManager.Instance.save();

@@ -43,9 +43,9 @@ public sealed partial class GameManager
         {
             var state = SaveManager.Instance.state;
             state.Crowns = Wallet.Add(state.Crowns, 5);
-            SaveManager.Instance.save();
         }
-        SaveManager.Instance.SaveNow(); // the level's gold and crowns reach the disk now
+        canvasManager.StoreNextLevel();
+        SaveManager.Instance.SaveNow(); // the level's gold and crowns, and the next level, reach the disk in one write
         CircleBorder.Transform.ScaleTo(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
         {
             SuccessPicture.SetActive(false);

@@ -106,7 +106,7 @@ public sealed partial class GameManager : ServiceHelper
         guyAnim.MakeItBlink();
         spriteDotGameOverZoom.Transform.LocalScale = Vector3.Zero;
         var flags = TitleFlags();
-        for (int i = 0; i < 15; i++) Log.Info($"{i} title bool {flags[i]}");
+        for (int i = 0; i < 15; i++) Log.Debug($"{i} title bool {flags[i]}");
     }
 
     public void AddTouchListener()
@@ -164,6 +164,7 @@ public sealed partial class GameManager : ServiceHelper
             SequenceDOTLogic();
         }
         canvasManager.ButtonLogic();
+        SetTitleLabel(Util.max); // a level just reached may begin a new rank
         Tweens.Kill(CircleBorder.Transform);
         CancelInvoke();
         StopAllRoutines();
@@ -337,7 +338,7 @@ public sealed partial class GameManager : ServiceHelper
     protected override void OnAppQuit()
     {
         wrongPoopPS.SetActive(false);
-        Services.Preferences.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 
     private void SetTitleLabel(int m)

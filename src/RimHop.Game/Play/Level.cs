@@ -9,6 +9,9 @@ public sealed class Level
     /// <summary>The highest level number.</summary>
     public const int maxLevel = 1200;
 
+    /// <summary>The level played after the last one, and after every win beyond it: the stored levels stay at the last.</summary>
+    public const int AfterLast = maxLevel + 1;
+
     public int levelNumber;
     public int numberDotsOnCircle;
     public float sizeRayonRation;

@@ -20,7 +20,7 @@ public sealed class LevelManager : ServiceHelper
         if (stored >= 1) return;
         Log.Warning($"The stored level number \"{key}\" = {stored} is below 1; it counts as level 1.");
         store.SetInt(key, 1);
-        store.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 
     public Level GetLevel(int level) => new(level);

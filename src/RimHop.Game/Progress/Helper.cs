@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Xml;
 using System.Xml.Serialization;
@@ -14,6 +15,8 @@ public static class Helper
     /// The record as an XML document: a "utf-16" declaration, the root carrying the xsd then the xsi
     /// namespace, two spaces of indent per level, "\n" between lines and none after the last one.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The records are the game's own types, kept whole in the program's trimmed builds, and the serializer maps them by reflection in every build: no code is made at run time.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The records are the game's own types, kept whole in the program's trimmed builds, and the serializer maps them by reflection in every build: no code is made at run time.")]
     public static string Serialize<T>(T toSerialize)
     {
         var serializer = Serializers<T>.Instance;
@@ -38,6 +41,8 @@ public static class Helper
     /// Reads a record back. A reading error of any kind (not XML, another root element, a value out of
     /// range, a document cut short) is an <see cref="InvalidOperationException"/>.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The records are the game's own types, kept whole in the program's trimmed builds, and the serializer maps them by reflection in every build: no code is made at run time.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The records are the game's own types, kept whole in the program's trimmed builds, and the serializer maps them by reflection in every build: no code is made at run time.")]
     public static T Deserialize<T>(string toDeserialize)
     {
         var serializer = Serializers<T>.Instance;
@@ -55,6 +60,8 @@ public static class Helper
 
     // One serializer per record type, made when the type is first written or read and kept: making one maps the
     // whole type, which costs far more than a document of it.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The records are the game's own types, kept whole in the program's trimmed builds, and the serializer maps them by reflection in every build: no code is made at run time.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The records are the game's own types, kept whole in the program's trimmed builds, and the serializer maps them by reflection in every build: no code is made at run time.")]
     private static class Serializers<T>
     {
         public static readonly XmlSerializer Instance = new(typeof(T));

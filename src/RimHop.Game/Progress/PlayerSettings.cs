@@ -26,7 +26,7 @@ public static class PlayerSettings
     {
         var store = runtime.Services.Preferences;
         store.SetInt(key, Math.Clamp(step, 0, VolumeSteps));
-        store.Flush();
+        runtime.FlushPreferencesSoon();
         Apply(runtime);
     }
 

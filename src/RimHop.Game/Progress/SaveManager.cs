@@ -44,8 +44,8 @@ public class SaveManager : Component, IProgressKeeper
         if (!store.HasKey(SaveKey))
         {
             state = new saveState();
-            save();
-            Log.Info("No save file found, creat a new one");
+            Keep();
+            Log.Debug("No save file found, creat a new one");
             return;
         }
 
@@ -56,31 +56,56 @@ public class SaveManager : Component, IProgressKeeper
             Recover(text, refusal);
             return;
         }
+        var reset = new List<string>();
         try
         {
             state = Helper.Deserialize<saveState>(text) ?? throw new InvalidOperationException("the document holds no record");
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
-            return;
+            // A value that does not read costs that value alone; a document that is not one costs the record.
+            if (SaveRecordRepair.ReadEach(text, reset) is not { } mended)
+            {
+                Recover(text, e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message);
+                return;
+            }
+            state = mended;
         }
         if (unknown.Count > 0)
             Log.Warning($"The saved progress holds elements this version does not know, and leaves them out: {string.Join(", ", unknown)}.");
+        SaveRecordRepair.CheckRanges(state, reset);
+        if (reset.Count > 0) Mended(text, reset);
     }
 
-    /// <summary>Writes the record's document under "save"; the store writes it out at its next flush.</summary>
-    public void save() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
+    // Values that could not be used are set back one by one; the document as it was is kept beside the record.
+    private void Mended(string text, List<string> reset)
+    {
+        string backupKey = KeepBackup(text);
+        Keep();
+        Log.Error($"The saved progress had values that could not be used, set back to their defaults: {string.Join(", ", reset)}; " +
+                  $"everything else is kept, and the document as it was is kept under '{backupKey}'.");
+    }
 
     /// <summary>
-    /// Saves the record and flushes the store at once. The end of a level calls it, so the gold and crowns it
-    /// paid or cost are on disk before anything else happens, even if the game is killed right after.
+    /// Writes the record's document under "save" and has the store flushed at the end of the frame: whatever the
+    /// player was just given or sold (a purchase, a payout, a title) is on disk before the frame that shows it is
+    /// drawn, and several saves in one frame cost one write.
     /// </summary>
-    public void SaveNow()
+    public void save()
     {
-        save();
-        Services.Preferences.Flush();
+        Keep();
+        Runtime.FlushPreferencesSoon();
     }
+
+    // Hands the record's document to the store without asking for a flush: loading and the host's own save, which
+    // flushes right after, use it.
+    private void Keep() => Services.Preferences.SetString(SaveKey, Helper.Serialize(state));
+
+    /// <summary>
+    /// Saves the record with the store's flush at the end of this frame. The end of a level calls it, so the gold
+    /// and crowns it paid or cost are on disk before the next frame, even if the game is killed right after.
+    /// </summary>
+    public void SaveNow() => save();
 
     /// <summary>Forgets the stored record; the one in memory stays until the next <see cref="save"/>.</summary>
     public void resetSave() => Services.Preferences.DeleteKey(SaveKey);
@@ -107,7 +132,7 @@ public class SaveManager : Component, IProgressKeeper
     void IProgressKeeper.SaveProgress()
     {
         // Only the current manager's record is the live one; an older manager would write stale values.
-        if (s_instance.Value == this) save();
+        if (s_instance.Value == this) Keep();
     }
 
     private bool Buy(ref int currency, ref int mask, int index, int cost)
@@ -122,6 +147,17 @@ public class SaveManager : Component, IProgressKeeper
         mask |= 1 << index;
         save();
         return true;
+    }
+
+    private string KeepBackup(string text)
+    {
+        var store = Services.Preferences;
+        var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
+        var backupKey = BackupKeyPrefix + stamp;
+        for (int n = 2; store.HasKey(backupKey); n++)
+            backupKey = BackupKeyPrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
+        store.SetString(backupKey, text);
+        return backupKey;
     }
 
     private static bool HasBit(int mask, int index) => IsMaskIndex(index) && (mask & (1 << index)) != 0;
@@ -140,15 +176,9 @@ public class SaveManager : Component, IProgressKeeper
     /// </summary>
     private void Recover(string text, string reason)
     {
-        var store = Services.Preferences;
-        var stamp = Services.Clock.Ticks.ToString(CultureInfo.InvariantCulture);
-        var backupKey = BackupKeyPrefix + stamp;
-        for (int n = 2; store.HasKey(backupKey); n++)
-            backupKey = BackupKeyPrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
-        store.SetString(backupKey, text);
-
+        var backupKey = KeepBackup(text);
         state = new saveState();
-        save();
+        Keep();
         Log.Error($"The saved progress could not be read ({reason}); kept it under '{backupKey}' and started a fresh record.");
     }
 }

@@ -43,6 +43,6 @@ public sealed class TitleManager : Component
             saves.state.Title = i;
             saves.save();
         }
-        Log.Info("title=" + saves.state.Title.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug("title=" + saves.state.Title.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

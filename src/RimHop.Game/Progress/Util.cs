@@ -5,7 +5,8 @@ namespace RimHop.Game.Progress;
 
 /// <summary>
 /// The plain preference keys of the game and their reads and writes with fixed defaults, plus two level
-/// numbers other parts read. Every setter flushes the store at once.
+/// numbers other parts read. Every setter flushes the store: at the end of the frame it is called in (one write
+/// for all the changes of a frame), or at once outside a frame.
 /// </summary>
 public static class Util
 {
@@ -15,11 +16,11 @@ public static class Util
     public const string SOUND_ON = "SOUND_ON";
     public const string NUMOFLEVELPLAYED = "NUMOFLEVELPLAYED";
 
-    // "LEVEL" as it stood the first time this class was used in this run of the app.
+    // "LEVEL" as it stood the first time this class was used in this run of the app, then as the game raises it.
     private static readonly RunStatic<int> s_max = new(static () => AtLeast1(Store.GetInt(LEVEL_UNLOCKED, 1)));
     private static readonly RunStatic<int> s_currentLevel = new(0);
 
-    /// <summary>The highest level reached before this run of the app; not refreshed while it runs.</summary>
+    /// <summary>The highest level reached, kept up to date as the game stores a new highest level.</summary>
     public static int max
     {
         get => s_max.Value;
@@ -38,7 +39,12 @@ public static class Util
     public static void SetCountGameOver(int count) => SetAndFlush(COUNTGAMEOVER, count);
     public static int GetCountGameOver() => Get(COUNTGAMEOVER, 0);
 
-    public static void SetMaxLevelUnlock(int num) => SetAndFlush(LEVEL_UNLOCKED, num);
+    public static void SetMaxLevelUnlock(int num)
+    {
+        SetAndFlush(LEVEL_UNLOCKED, num);
+        // Titles, the rating offer and the reports read the highest level as it is now, not as the run began.
+        max = AtLeast1(num);
+    }
     /// <summary>The highest level reached; a stored number below 1 reads as 1.</summary>
     public static int GetMaxLevelUnlock() => AtLeast1(Get(LEVEL_UNLOCKED, 1));
 
@@ -97,9 +103,8 @@ public static class Util
     private static void SetAndFlush(string key, int value)
     {
         Touch();
-        var store = Store;
-        store.SetInt(key, value);
-        store.Flush();
+        Store.SetInt(key, value);
+        Runtime.Current.FlushPreferencesSoon();
     }
 
     // The first use of the class in a run reads "max", before any write of that use can change "LEVEL".

@@ -21,6 +21,16 @@ public sealed class FaceBookManager : Component
     public const string ShareTitle = " WELCOME TO THE GAME !";
     public const string ShareDescription = "COME AND HAVE FUN !";
 
+    // What the notice says when an action paid nothing. A failure adds what the network answered.
+    public const string LoginCancelledHeading = "LOG-IN CANCELLED", LoginFailedHeading = "LOG-IN FAILED";
+    public const string ShareCancelledHeading = "SHARE CANCELLED", ShareFailedHeading = "SHARE FAILED";
+    public const string InviteCancelledHeading = "INVITATION CANCELLED", InviteFailedHeading = "INVITATION FAILED";
+    public const string LoggedOutHeading = "LOGGED OUT";
+    public const string CancelledText = "Nothing was sent or paid.\nTry again whenever you like.";
+    public const string FailedText = "The social network answered:\n";
+    public const string LoggedOutText = "You are logged out of the social network.\nThe log-in reward stays yours.";
+    public const string LoggedOutLine = "Logged out of the social network.";
+
     [OptionalReference] public Label? UserIdText;
     [OptionalReference] public Label? friendsText;
     public SceneObject? youtubeButton;
@@ -33,6 +43,8 @@ public sealed class FaceBookManager : Component
     public int goldToGive;
     [OptionalReference] public ShopScript1? shop;
     public SceneObject? NoConnectionError;
+    /// <summary>Says how an action ended when it paid nothing.</summary>
+    public SocialNotice? Notice;
 
     // The gifts page's congratulation panel, shown after a payout.
     private SceneObject? CongratsCrGl;
@@ -65,6 +77,7 @@ public sealed class FaceBookManager : Component
     private void InitCallback()
     {
         if (FB.IsInitialized) FB.ActivateApp();
+        else if (FB.IsOffline) Log.Debug("couldn't initialize"); // off line on purpose: nothing went wrong
         else Log.Error("couldn't initialize");
     }
 
@@ -85,8 +98,17 @@ public sealed class FaceBookManager : Component
     {
         if (!FB.IsLoggedIn)
         {
-            Log.Info("User cancelled login");
-            NoConnectionError?.SetActive(true);
+            // Only a log-in the player closed is a cancel; a network that did not answer says what went wrong.
+            if (string.IsNullOrEmpty(result.Error))
+            {
+                Log.Info("User cancelled login");
+                Notice?.Show(LoginCancelledHeading, CancelledText);
+            }
+            else
+            {
+                Log.Warning("The log-in failed: " + result.Error);
+                Notice?.Show(LoginFailedHeading, FailedText + result.Error);
+            }
             return;
         }
         FB.API("/me?fields=first_name", HttpMethod.Get);
@@ -97,11 +119,16 @@ public sealed class FaceBookManager : Component
         Lock(logInFButton);
         CongratsCrGl?.SetActive(true);
         State.facebookLogInFirstTime = true;
-        State.Crowns += CrownsTogive;
+        State.Crowns = Wallet.Add(State.Crowns, CrownsTogive);
         PaidOut("FbLogin");
     }
 
-    public void facebookLogout() => FB.LogOut();
+    public void facebookLogout()
+    {
+        FB.LogOut();
+        Log.Info(LoggedOutLine);
+        Notice?.Show(LoggedOutHeading, LoggedOutText);
+    }
 
     public void FacebookGameRequest()
     {
@@ -111,16 +138,18 @@ public sealed class FaceBookManager : Component
 
     private void AppRequestCallback(AppRequestResult result)
     {
-        Log.Info("AppRequestCallback");
+        Log.Debug("AppRequestCallback");
         if (result.Error is not null)
         {
             Log.Error(result.Error);
+            Notice?.Show(InviteFailedHeading, FailedText + result.Error);
             return;
         }
-        Log.Info(result.RawResult);
+        Log.Debug(result.RawResult);
         if (result.ResultDictionary.ContainsKey("cancelled"))
         {
             Log.Info("Request cancelled");
+            Notice?.Show(InviteCancelledHeading, CancelledText);
             return;
         }
         Log.Info("Request sent");
@@ -129,7 +158,7 @@ public sealed class FaceBookManager : Component
         Lock(gameRequestButton);
         CongratsCrGl?.SetActive(true);
         State.requestOnFacebook = true;
-        State.gold += goldToGive;
+        State.gold = Wallet.Add(State.gold, goldToGive);
         NoConnectionError?.SetActive(false);
         PaidOut("GameRequest");
     }
@@ -153,6 +182,8 @@ public sealed class FaceBookManager : Component
         if (result.Cancelled || !string.IsNullOrEmpty(result.Error))
         {
             Log.Info("ShareLink error: " + result.Error);
+            if (string.IsNullOrEmpty(result.Error)) Notice?.Show(ShareCancelledHeading, CancelledText);
+            else Notice?.Show(ShareFailedHeading, FailedText + result.Error);
             return;
         }
         if (!string.IsNullOrEmpty(result.PostId)) Log.Info(result.PostId);
@@ -161,7 +192,7 @@ public sealed class FaceBookManager : Component
         if (State.facebookShared) return;
         Lock(facebookShareButton);
         State.facebookShared = true;
-        State.Crowns += CrownsTogive;
+        State.Crowns = Wallet.Add(State.Crowns, CrownsTogive);
         CongratsCrGl?.SetActive(true);
         PaidOut("SharedOnFaceBook");
     }
@@ -177,7 +208,7 @@ public sealed class FaceBookManager : Component
         NoConnectionError?.SetActive(false);
         if (paid()) return;
         if (!WebPages.Open(Runtime, address)) return;
-        State.Crowns += CrownsTogive;
+        State.Crowns = Wallet.Add(State.Crowns, CrownsTogive);
         Lock(button);
         markPaid();
         CongratsCrGl?.SetActive(true);

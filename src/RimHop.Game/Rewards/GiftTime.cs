@@ -11,9 +11,13 @@ public static class GiftTime
 {
     public const long TicksPerMillisecond = 10_000;
 
-    /// <summary>Seconds still to wait; below zero once the interval has passed. <paramref name="now"/> is not before <paramref name="stored"/>.</summary>
+    /// <summary>
+    /// Seconds still to wait; below zero once the interval has passed. A stored time later than now (a clock set
+    /// back) leaves a whole interval to wait, never more: moving the clock back and forth never brings a reward early.
+    /// </summary>
     public static float RemainingSeconds(ulong now, ulong stored, float intervalMs)
     {
+        if (stored > now) return intervalMs / 1000f;
         ulong elapsedMs = (now - stored) / TicksPerMillisecond;
         return (intervalMs - elapsedMs) / 1000f;
     }

@@ -12,7 +12,7 @@ public sealed partial class GiftsScript
     {
         lastChestOpen = Stamp(ChestKey);
         Lock(chestButton);
-        State.gold += GoldGift;
+        State.gold = Wallet.Add(State.gold, GoldGift);
         SaveManager.Instance.save();
         shop?.UpdateGoldText();
         CongratsCrGl?.SetActive(true);
@@ -27,13 +27,13 @@ public sealed partial class GiftsScript
         dailyGoldImage?.SetActive(true);
         soundManager?.OnRewardSound();
         int amount = DailyAmount(i);
-        State.gold += amount;
+        State.gold = Wallet.Add(State.gold, amount);
         SaveManager.Instance.save();
         if (GoldReward is not null) GoldReward.Text = TodaysRewardPrefix + amount.ToString(CultureInfo.InvariantCulture) + " GOLD";
         i += 1;
         Services.Preferences.SetInt(DayIndexKey, i);
         shop?.UpdateGoldText();
-        Log.Info(State.gold.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(State.gold.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The daily chest's gold on day <paramref name="day"/>: days 1 to 9 their own entry, every other day the tenth.</summary>

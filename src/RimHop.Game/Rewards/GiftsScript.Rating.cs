@@ -12,13 +12,13 @@ public sealed partial class GiftsScript
         var state = SaveManager.Instance.state;
         if (state.rated)
         {
-            Log.Info("clicked on rate us but you already have rated");
+            Log.Debug("clicked on rate us but you already have rated");
             return true;
         }
         if (!WebPages.Open(Runtime, Services.Links.StorePage)) return false;
         state.rated = true;
         SaveManager.Instance.save();
-        Log.Info("rateD");
+        Log.Debug("rateD");
         return true;
     }
 }

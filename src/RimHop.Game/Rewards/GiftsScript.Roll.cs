@@ -71,9 +71,9 @@ public sealed partial class GiftsScript
             crowns = Prizes[0].Crowns;
             Log.Error($"Roll item '{giftName}' is not a prize; paying {crowns} crowns.");
         }
-        Log.Info("give mufker " + crowns.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("give mufker " + crowns.ToString(CultureInfo.InvariantCulture));
         if (CloseButton is not null) CloseButton.Interactable = true;
-        State.Crowns += crowns;
+        State.Crowns = Wallet.Add(State.Crowns, crowns);
         SaveManager.Instance.save();
         shop?.UpdateCrownText();
     }

@@ -25,6 +25,8 @@ public sealed partial class GiftsScript
         if (!Services.Ads.IsReady(adsVideo.Placement))
         {
             soundManager?.OnNoMoneySound();
+            // A video still loading comes soon; without a connection none will, and the player is told so.
+            if (Services.Ads.IsOffline) ShowError(NoConnectionText);
             return;
         }
         Services.Ads.Show(adsVideo.Placement, handler);
@@ -56,10 +58,10 @@ public sealed partial class GiftsScript
         }
         Log.Info(FinishedLine);
         soundManager?.OnRewardSound();
-        State.Crowns += VidFixedCrowns;
+        State.Crowns = Wallet.Add(State.Crowns, VidFixedCrowns);
         State.totalVideoRewardWatched += 1; // before the payout's save, so a quit straight after keeps it
         OnCrownChestClick();
-        Log.Info("Crowns you have now ==" + State.Crowns.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Crowns you have now ==" + State.Crowns.ToString(CultureInfo.InvariantCulture));
         CongratsCrGl?.SetActive(true);
     }
 
@@ -72,11 +74,11 @@ public sealed partial class GiftsScript
             return;
         }
         Log.Info(GoldFinishedLine);
-        State.gold += vidFixedGold;
+        State.gold = Wallet.Add(State.gold, vidFixedGold);
         soundManager?.OnRewardSound();
         State.totalVideoRewardWatched += 1;
         OnGoldChestClick();
-        Log.Info("Gold you have now ==" + State.gold.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Gold you have now ==" + State.gold.ToString(CultureInfo.InvariantCulture));
         CongratsCrGl?.SetActive(true);
     }
 

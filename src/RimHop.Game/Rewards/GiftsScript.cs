@@ -155,21 +155,21 @@ public sealed partial class GiftsScript : Component, IVideoSummary
     }
 
     // Ready once the interval has passed since the stored time (not at exactly the interval); the ready text
-    // goes on the label. A stored time ahead of the clock counts as now, so the reward waits its interval from now.
+    // goes on the label. A stored time ahead of the clock is kept as it is, so putting the clock right again
+    // brings nothing early, and meanwhile the reward shows a whole interval to wait.
     private bool Ready(ref ulong stored, string key, float intervalMs, Label? label, string readyText)
     {
         ulong now = Now();
-        if (stored > now)
-        {
-            Log.Warning($"Stored time under \"{key}\" is later than the clock (was the clock set back?); that reward waits from now.");
-            stored = now;
-            Services.Preferences.SetString(key, GiftTime.Format(stored));
-        }
+        if (stored > now && _aheadOfClock.Add(key))
+            Log.Warning($"Stored time under \"{key}\" is later than the clock (was the clock set back?); it is kept, and that reward shows its whole wait until the clock is past it.");
         _remaining = GiftTime.RemainingSeconds(now, stored, intervalMs);
         if (_remaining >= 0f) return false;
         if (label is not null) label.Text = readyText;
         return true;
     }
+
+    // The keys whose stored time was found ahead of the clock, each said once.
+    private readonly HashSet<string> _aheadOfClock = new(StringComparer.Ordinal);
 
     private ulong Now() => (ulong)Math.Max(0L, Services.Clock.UtcTicks);
 

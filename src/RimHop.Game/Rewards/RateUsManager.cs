@@ -60,7 +60,7 @@ public sealed class RateUsManager : Component
         if (a == -1) return;
         if (a + 1 > NumberOfLevelPlayedToShowRateUs) popUp0?.SetActive(true);
         else Util.SetNumberOfLevelPLayed(a + 1);
-        store.Flush();
+        Runtime.FlushPreferencesSoon();
     }
 
     /// <summary>The prompt was tapped: pause play and open the offer.</summary>
@@ -78,7 +78,7 @@ public sealed class RateUsManager : Component
     public void OnClickedYes()
     {
         soundManager?.PlayButtonsSound();
-        Services.Preferences.Flush();
+        Runtime.FlushPreferencesSoon();
         ShowRewardedAd();
     }
 

@@ -60,7 +60,7 @@ public sealed class ShopVideoAds : Component
     {
         var gifts = Runtime.FindFirst<GiftsScript>();
         if (gifts is null) Log.Warning("No gifts controller in the scene: the shop video pays no crowns.");
-        State.Crowns += gifts?.VidFixedCrowns ?? 0;
+        State.Crowns = Wallet.Add(State.Crowns, gifts?.VidFixedCrowns ?? 0);
         SaveManager.Instance.save();
     }
 

@@ -48,11 +48,11 @@ public sealed class SPManager : Component
     protected override void OnStart()
     {
         var state = SaveManager.Instance.state;
-        Log.Info("the active jump color is :" + state.activeJumpPs);
+        Log.Debug("the active jump color is :" + state.activeJumpPs);
         gm = Runtime.FindFirst<GameManager>();
         normalPs.SetActive(true);
         jumpPs.SetActive(false);
-        Log.Info("Active Tail" + state.activeTail);
+        Log.Debug("Active Tail" + state.activeTail);
     }
 
     protected override void OnUpdate()

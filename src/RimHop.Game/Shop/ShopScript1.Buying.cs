@@ -19,7 +19,7 @@ public sealed partial class ShopScript1
 
     public void onSkinBuySet()
     {
-        Log.Info("buy/set color");
+        Log.Debug("buy/set color");
         BuySet(ItemKind.Skin);
     }
 
@@ -57,7 +57,7 @@ public sealed partial class ShopScript1
         }
         int price = Price(kind, currentIndex);
         if (label is not null) label.Text = (kind == ItemKind.Skin ? "COST: " : "COST : ") + price.ToString(CultureInfo.InvariantCulture);
-        if (kind != ItemKind.Skin) Log.Info(price.ToString(CultureInfo.InvariantCulture));
+        if (kind != ItemKind.Skin) Log.Debug(price.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Equips an item and saves the record.</summary>
@@ -93,7 +93,7 @@ public sealed partial class ShopScript1
         {
             soundManager?.OnNoMoneySound();
             Entry(NoGold, panelEntry)?.SetActive(true);
-            Log.Info("NotEnough gold");
+            Log.Debug("NotEnough gold");
             return;
         }
 

@@ -17,8 +17,12 @@ public sealed partial class ShopScript1
 
     public static readonly Vector3 MainMenuTarget = new(0f, 30f, 0f);
 
-    /// <summary>The page of the player's settings (sound, volumes, fullscreen, resetting progress).</summary>
-    public const int SettingsPage = 9;
+    // The pages added after the numbered ones take no number: every number without a page is the main menu.
+    /// <summary>Where the container goes for the player's settings (sound, volumes, fullscreen, resetting progress).</summary>
+    public static readonly Vector3 SettingsTarget = new(1280f, -1100f, 0f);
+
+    /// <summary>Where the container goes for the social page.</summary>
+    public static readonly Vector3 SocialTarget = new(2560f, 30f, 0f);
 
     private Routine? _pageRoutine;
     private bool _quitSummarySent;
@@ -34,8 +38,6 @@ public sealed partial class ShopScript1
         6 => new Vector3(-1300f, -380f, 0f),
         7 => new Vector3(-1280f, 500f, 0f),
         8 => new Vector3(0f, -550f, 0f),
-        SettingsPage => new Vector3(1280f, -1100f, 0f),
-        10 => new Vector3(2560f, 30f, 0f),
         _ => MainMenuTarget,
     };
 
@@ -44,10 +46,7 @@ public sealed partial class ShopScript1
 
     public void NavigatoTo(int menuIndex)
     {
-        // A shop page's set-up that has not run yet belongs to the page being left: it must not run over the next one.
-        StopRoutine(_pageRoutine);
-        _pageRoutine = null;
-        desiredmenuPosition = PageTarget(menuIndex);
+        SlideTo(PageTarget(menuIndex));
         if (menuIndex != 3) return;
         skinPreviewObject?.SceneObject.SetActive(false);
         tailPreviwObject?.SceneObject.SetActive(false);
@@ -91,8 +90,16 @@ public sealed partial class ShopScript1
     public void OnOffersButton() => NavigatoTo(6);
     public void OnFreeGiftsButton() => NavigatoTo(7);
     public void OnTitlesButton() => NavigatoTo(8);
-    public void OnSettingsButton() => NavigatoTo(SettingsPage);
-    public void OnSocialButton() => NavigatoTo(10);
+    public void OnSettingsButton() => SlideTo(SettingsTarget);
+    public void OnSocialButton() => SlideTo(SocialTarget);
+
+    private void SlideTo(Vector3 target)
+    {
+        // A shop page's set-up that has not run yet belongs to the page being left: it must not run over the next one.
+        StopRoutine(_pageRoutine);
+        _pageRoutine = null;
+        desiredmenuPosition = target;
+    }
 
     public void OnMainMenuButton()
     {
@@ -116,7 +123,7 @@ public sealed partial class ShopScript1
 
     public void OnPlayButton()
     {
-        Log.Info("play");
+        Log.Debug("play");
         fade?.FadeTo(PlaySceneIndex);
     }
 

@@ -20,12 +20,12 @@ public sealed partial class ShopScript1
     {
         if (Util.max < EngagementLevel)
         {
-            Log.Info("Player haven't rached the specific level");
+            Log.Debug("Player haven't rached the specific level");
             return;
         }
         if (!State.engagementGift)
         {
-            Log.Info("The player is enjoying the game, Give the reward");
+            Log.Debug("The player is enjoying the game, Give the reward");
             Rongrats?.SetActive(true);
             return;
         }
@@ -33,7 +33,7 @@ public sealed partial class ShopScript1
         if (State.ReadyToRate && !State.rated)
         {
             ratePanel?.SetActive(true);
-            Log.Info("rate please");
+            Log.Debug("rate please");
         }
     }
 
@@ -41,8 +41,8 @@ public sealed partial class ShopScript1
     public void GiveRewardBeforeRate()
     {
         if (State.engagementGift) return;
-        State.Crowns += EngagementCrowns;
-        State.gold += EngagementGold;
+        State.Crowns = Wallet.Add(State.Crowns, EngagementCrowns);
+        State.gold = Wallet.Add(State.gold, EngagementGold);
         State.engagementGift = true;
         // Before the save: a quit right after the reward must not lose the way to the rating panel.
         State.ReadyToRate = true;

@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly bool[] _keysDown = new bool[s_keyCount];
     private readonly bool[] _keysUp = new bool[s_keyCount];
     private bool _buttonHeld, _buttonDown, _buttonUp;
+    private object? _keyOwner;
 
     public InputState(ScreenInfo screen) => Screen = screen;
 
@@ -40,9 +41,33 @@ public sealed class InputState
 
     public bool GetMouseButton(int button) => button == 0 && _buttonHeld;
 
-    public bool GetKey(Key key) => _keysHeld[(int)key];
-    public bool GetKeyDown(Key key) => _keysDown[(int)key];
-    public bool GetKeyUp(Key key) => _keysUp[(int)key];
+    // Keys read through these three belong to the page on screen: while an advert or a dialog owns the keys, they
+    // read as up, so nothing beneath it acts on a key meant for it.
+    public bool GetKey(Key key) => _keyOwner is null && _keysHeld[(int)key];
+    public bool GetKeyDown(Key key) => _keyOwner is null && _keysDown[(int)key];
+    public bool GetKeyUp(Key key) => _keyOwner is null && _keysUp[(int)key];
+
+    /// <summary>A key went down this frame, as <paramref name="reader"/> sees it: the owner of the keys, or anyone while no one owns them.</summary>
+    public bool GetKeyDown(Key key, object reader) => (_keyOwner is null || _keyOwner == reader) && _keysDown[(int)key];
+
+    /// <summary>
+    /// Whatever covers the window and answers the keys itself (an advert, a dialog), if anything. While it is
+    /// set, <see cref="GetKeyDown(Key)"/> and its kin read every key as up.
+    /// </summary>
+    public object? KeyOwner => _keyOwner;
+
+    /// <summary>Gives the keys to <paramref name="owner"/> until it hands them back.</summary>
+    public void TakeKeys(object owner) => _keyOwner = owner;
+
+    /// <summary>Hands the keys back, if <paramref name="owner"/> still has them.</summary>
+    public void ReturnKeys(object owner)
+    {
+        if (_keyOwner == owner) _keyOwner = null;
+    }
+
+    // The focus ring only ever reaches the buttons on top, an owner's own included, so it reads past the owner.
+    internal bool KeyDownOnTop(Key key) => _keysDown[(int)key];
+    internal bool KeyOnTop(Key key) => _keysHeld[(int)key];
 
     /// <summary>
     /// Whether the host turns the jump keys (space, the up arrow, a gamepad's face buttons) into a press on the

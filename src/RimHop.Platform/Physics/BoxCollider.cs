@@ -17,4 +17,6 @@ public sealed class BoxCollider : Collider2D
         var ay = hy > 0f ? ey / hy : Vector2.UnitY;
         return WorldShape.Box(new Vector2(c.X, c.Y), ax, ay, new Vector2(hx, hy));
     }
+
+    private protected override Vector2 ShapeSize => Size;
 }

@@ -14,4 +14,6 @@ public sealed class CircleCollider : Collider2D
         float scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         return WorldShape.Circle(new Vector2(c.X, c.Y), Radius * scale);
     }
+
+    private protected override Vector2 ShapeSize => new(Radius, 0f);
 }

@@ -22,6 +22,26 @@ public abstract class Collider2D : Component
     public bool IsLive => Enabled && !IsDestroyed && IsCreated && SceneObject.ActiveInHierarchy;
 
     internal abstract WorldShape ToWorld();
+
+    // The shape in world units as last worked out, with what it was worked out from.
+    private WorldShape _shape;
+    private int _shapeFromWorld = -1;
+    private Vector4 _shapeFromValues;
+
+    /// <summary>The shape in world units, worked out again only when the transform or the collider's values changed.</summary>
+    internal WorldShape ShapeInWorld()
+    {
+        int world = Transform.WorldVersion;
+        var values = new Vector4(Offset, ShapeSize.X, ShapeSize.Y);
+        if (world == _shapeFromWorld && values == _shapeFromValues) return _shape;
+        _shape = ToWorld();
+        _shapeFromWorld = Transform.WorldVersion;
+        _shapeFromValues = values;
+        return _shape;
+    }
+
+    /// <summary>The collider's own size values (a circle's radius, a box's size), for telling when they change.</summary>
+    private protected abstract Vector2 ShapeSize { get; }
 }
 
 internal readonly struct WorldShape

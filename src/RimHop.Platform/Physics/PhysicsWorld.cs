@@ -9,6 +9,12 @@ namespace RimHop.Platform.Physics;
 /// previous step to every component of both objects, once. A collider switched off leaves its pairs, so
 /// overlapping again later is a new contact.
 /// </summary>
+/// <remarks>
+/// The pairs are found by a sweep along x: the live colliders sorted by the left edge of their bounding circles,
+/// each paired only with those whose left edge comes before its right edge. The new contacts are then reported
+/// in the order a test of every pair would have found them (by the first collider's place, then the second's).
+/// A collider's world shape is worked out again only when its transform or its own values changed.
+/// </remarks>
 public sealed class PhysicsWorld
 {
     private readonly List<Collider2D> _colliders = new();
@@ -16,6 +22,9 @@ public sealed class PhysicsWorld
     private readonly List<WorldShape> _shapes = new();
     private readonly List<Collider2D> _live = new();
     private readonly List<Bounds> _bounds = new();
+    private readonly List<(int I, int J)> _enteredAt = new();
+    private float[] _lefts = [];
+    private int[] _order = [];
     private HashSet<long> _touching = new();
     private HashSet<long> _next = new();
 
@@ -37,33 +46,51 @@ public sealed class PhysicsWorld
         {
             if (!c.IsLive) continue;
             _live.Add(c);
-            var shape = c.ToWorld();
+            var shape = c.ShapeInWorld();
             _shapes.Add(shape);
             _bounds.Add(new Bounds(shape.Center, shape.BoundingRadius, c.IsTrigger, c.SceneObject));
         }
 
         _next.Clear();
         _entered.Clear();
-        // Every pair, in a fixed order; a pair whose bounding circles are apart is passed over before the exact test.
+        _enteredAt.Clear();
         var bounds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bounds);
-        for (int i = 0; i < bounds.Length; i++)
+        int n = bounds.Length;
+        if (_order.Length < n)
         {
-            ref readonly var ba = ref bounds[i];
-            for (int j = i + 1; j < bounds.Length; j++)
+            _order = new int[Math.Max(n, 2 * _order.Length)];
+            _lefts = new float[_order.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _order[i] = i;
+            _lefts[i] = bounds[i].Center.X - bounds[i].Radius * SweepMargin;
+        }
+        Array.Sort(_lefts, _order, 0, n);
+
+        for (int s = 0; s < n; s++)
+        {
+            int p = _order[s];
+            float right = bounds[p].Center.X + bounds[p].Radius * SweepMargin;
+            for (int t = s + 1; t < n && _lefts[t] <= right; t++)
             {
+                int q = _order[t];
+                int i = Math.Min(p, q), j = Math.Max(p, q);
+                ref readonly var ba = ref bounds[i];
                 ref readonly var bb = ref bounds[j];
+                // A pair whose bounding circles are apart is passed over before the exact test.
                 float reach = ba.Radius + bb.Radius;
                 if (Vector2.DistanceSquared(ba.Center, bb.Center) >= reach * reach * BoundsMargin) continue;
                 if (ba.Owner == bb.Owner || !(ba.Trigger || bb.Trigger)) continue;
                 if (!Overlap.Test(_shapes[i], _shapes[j])) continue;
-                var a = _live[i];
-                var b = _live[j];
-                long key = Key(a, b);
+                long key = Key(_live[i], _live[j]);
                 _next.Add(key);
-                if (!_touching.Contains(key)) _entered.Add((a, b));
+                if (!_touching.Contains(key)) _enteredAt.Add((i, j));
             }
         }
         (_touching, _next) = (_next, _touching);
+        _enteredAt.Sort();
+        foreach (var (i, j) in _enteredAt) _entered.Add((_live[i], _live[j]));
 
         // Reported after the scan, to both sides, so entry points may switch colliders and objects freely.
         foreach (var (a, b) in _entered)
@@ -85,6 +112,9 @@ public sealed class PhysicsWorld
 
     // A little room, so rounding never passes over shapes that only just touch.
     private const float BoundsMargin = 1.0001f;
+
+    // The sweep's room, wider than the bounding circles' own, so it never drops a pair they would keep.
+    private const float SweepMargin = 1.001f;
 
     /// <summary>What the pair loop reads of each live collider, side by side in memory.</summary>
     private readonly record struct Bounds(Vector2 Center, float Radius, bool Trigger, SceneObject Owner);

@@ -46,4 +46,26 @@ public struct DrawCommand
 
     /// <summary>Optional clip rectangle in the layer's units (min x, min y, max x, max y).</summary>
     public Vector4? Clip;
+
+    /// <summary>The axis-aligned box around the command's rectangle, in its layer's units (min x, min y, max x, max y).</summary>
+    public readonly Vector4 Bounds()
+    {
+        var min = -Pivot * Size;
+        var max = min + Size;
+        var a = Vector2.Transform(min, Transform);
+        var b = Vector2.Transform(max, Transform);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), Transform);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), Transform);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Vector4(lo.X, lo.Y, hi.X, hi.Y);
+    }
+
+    /// <summary>Whether any of the command's rectangle falls inside <paramref name="area"/> and its own clip.</summary>
+    public readonly bool Touches(Vector4 area)
+    {
+        if (Clip is { } clip) area = new Vector4(MathF.Max(area.X, clip.X), MathF.Max(area.Y, clip.Y), MathF.Min(area.Z, clip.Z), MathF.Min(area.W, clip.W));
+        var box = Bounds();
+        return box.Z >= area.X && box.W >= area.Y && box.X <= area.Z && box.Y <= area.W;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using RimHop.Platform.Input;
 using RimHop.Platform.Physics;
 using RimHop.Platform.Services;
@@ -15,8 +16,16 @@ namespace RimHop.Platform.Scenes;
 /// when it is destroyed. Public fields are the values a scene sets; copies of a template get them too.
 /// An entry point that throws is reported through <see cref="Runtime.ReportError"/> and the engine goes on.
 /// </remarks>
+[DynamicallyAccessedMembers(FoundByName)]
 public abstract class Component
 {
+    // What the engine looks up by name on a component type: entry points, operations, routines, the fields a
+    // template copy takes over and the constructor it starts from. Trimmed builds keep these on every component.
+    internal const DynamicallyAccessedMemberTypes FoundByName =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     private bool _enabled = true;
     private List<Routine>? _routines;
 

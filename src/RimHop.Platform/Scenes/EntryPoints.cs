@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RimHop.Platform.Scenes;
@@ -14,9 +15,11 @@ internal static class EntryPoints
 
     private static readonly ConcurrentDictionary<Type, (bool Update, bool PhysicsStep)> s_byType = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
     public static (bool Update, bool PhysicsStep) Of(Type type) => s_byType.GetOrAdd(type, static t =>
         (Overrides(t, nameof(Component.OnUpdate)), Overrides(t, nameof(Component.OnPhysicsStep))));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
     private static bool Overrides(Type type, string name) =>
         type.GetMethod(name, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

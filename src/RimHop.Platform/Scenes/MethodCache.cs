@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RimHop.Platform.Scenes;
@@ -10,16 +11,19 @@ internal static class MethodCache
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
 
-    public static MethodInfo? Find(Type type, string name) =>
-        s_methods.GetOrAdd((type, name), static key =>
+    public static MethodInfo? Find(Type type, string name) => s_methods.GetOrAdd((type, name), Look);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
+    private static MethodInfo? Look((Type, string) key)
+    {
+        for (var t = key.Item1; t is not null; t = t.BaseType)
         {
-            for (var t = key.Item1; t is not null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m is not null) return m;
-            }
-            return null;
-        });
+            var m = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
+    }
 
     public static void RequireAction(Type type, string name)
     {

@@ -24,6 +24,10 @@ public sealed partial class Runtime
     private readonly List<SceneObject> _pendingDestroy = new();
     private object?[] _statics = new object?[16];
     private bool _componentsDirty;
+    private bool _stepping;
+    private bool _flushAtFrameEnd;
+    private int _registrations;
+    private (int Switches, int Registrations) _startsCheckedAt = (-1, -1);
 
     public Runtime(ServiceRegistry? services = null, ulong? seed = null, ScreenInfo? screen = null)
     {
@@ -90,6 +94,38 @@ public sealed partial class Runtime
     public void Step(float unscaledDeltaSeconds)
     {
         s_current = this;
+        _stepping = true;
+        try
+        {
+            StepFrame(unscaledDeltaSeconds);
+        }
+        finally
+        {
+            _stepping = false;
+            FlushIfAsked();
+        }
+    }
+
+    /// <summary>
+    /// Asks for the preference store to be flushed once the frame being stepped ends, before it is drawn:
+    /// every change of a frame reaches the disk in one write, and before the player sees it. Outside a frame the
+    /// store is flushed at once.
+    /// </summary>
+    public void FlushPreferencesSoon()
+    {
+        _flushAtFrameEnd = true;
+        if (!_stepping) FlushIfAsked();
+    }
+
+    private void FlushIfAsked()
+    {
+        if (!_flushAtFrameEnd) return;
+        _flushAtFrameEnd = false;
+        Services.Preferences.Flush();
+    }
+
+    private void StepFrame(float unscaledDeltaSeconds)
+    {
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
 
@@ -224,6 +260,7 @@ public sealed partial class Runtime
     {
         if (c.IsRegistered) return;
         c.IsRegistered = true;
+        _registrations++;
         _components.Add(c);
         _unstarted.Add(c);
         var entries = EntryPoints.Of(c.GetType());
@@ -257,10 +294,15 @@ public sealed partial class Runtime
         _componentsDirty = false;
     }
 
-    // Components start in the order they were registered, those registered meanwhile included.
+    // Components start in the order they were registered, those registered meanwhile included. A component
+    // waiting for its start can only become ready by being switched on or registered, so while nothing was
+    // since the last look, the waiting ones (the shop items a scene holds switched off) are not looked at again.
     private void RunStarts()
     {
         if (_unstarted.Count == 0) return;
+        var stamp = (Switches.Count, _registrations);
+        if (stamp == _startsCheckedAt) return;
+        _startsCheckedAt = stamp;
         bool anyStarted = false;
         for (int i = 0; i < _unstarted.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RimHop.Platform.Scenes;
@@ -22,6 +23,7 @@ internal static class TemplateCopier
         return root;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var copy = new SceneObject(source.Name, source.Transform is UI.RectTransform) { Tag = source.Tag };
@@ -55,6 +57,8 @@ internal static class TemplateCopier
         if (from is ICopyable copyable) copyable.CopyTo(to, o => Remap(o, map));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The list types copied are those of component fields, whose constructors the game's code uses.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The arrays copied hold scene objects, transforms or components: reference types, whose array code is shared.")]
     private static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -84,6 +88,8 @@ internal static class TemplateCopier
         typeof(Component).IsAssignableFrom(element);
 
     /// <summary>The values a scene sets on a component of the type: its public and [SceneField] fields, base types' included.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type keeps its methods, fields and constructors: Component asks the trimmer for them, and the program roots the game's assemblies.")]
     internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_fields)

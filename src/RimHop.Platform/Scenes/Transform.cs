@@ -130,6 +130,16 @@ public class Transform
         }
     }
 
+    /// <summary>A number that changes whenever the world pose does (read after bringing it up to date).</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
+
     /// <summary>
     /// Tells the kept world pose of this transform (and so of everything under it) that it has to be worked out
     /// again. Whatever changes what <see cref="LocalMatrix"/> gives calls it.

@@ -8,9 +8,10 @@ namespace RimHop.Platform.Services;
 /// either the old or the new contents on disk.
 /// </summary>
 /// <remarks>
-/// A file that cannot be read, or one larger than <see cref="MaxFileBytes"/>, is never overwritten: it is moved
-/// aside to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;&lt;extension&gt;</c> next to it (local clock time),
-/// the store starts empty and the log names the backup. A temporary file left by an interrupted flush
+/// A file that cannot be read (its checksum does not match, say), or one larger than <see cref="MaxFileBytes"/>,
+/// is never overwritten: it is moved aside to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;&lt;extension&gt;</c>
+/// next to it (local clock time), the store starts from the generation before it (<see cref="PreviousPath"/>),
+/// or empty when that cannot be read either, and the log names both. A temporary file left by an interrupted flush
 /// (<c>&lt;file&gt;.tmp</c>) is removed. A flush that fails (a full disk, a read-only folder) keeps the values
 /// for the next one; each kind of failure is logged once, and <see cref="FlushFailing"/> tells the game.
 /// </remarks>
@@ -45,6 +46,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
 
     /// <summary>Where a flush writes before renaming over <see cref="Path"/>.</summary>
     public string TempPath => Path + ".tmp";
+
+    /// <summary>
+    /// The generation before the file: each flush renames the file here before it renames the new one into its
+    /// place, so a file found damaged at the start is replaced by the one written a flush earlier.
+    /// </summary>
+    public string PreviousPath => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "",
+        System.IO.Path.GetFileNameWithoutExtension(Path) + ".prev" + System.IO.Path.GetExtension(Path));
+
+    /// <summary>True when the file could not be read (or was missing) and the generation before it was.</summary>
+    public bool FellBackToPrevious { get; private set; }
 
     /// <summary>The backup made at start-up when the file could not be read; null otherwise.</summary>
     public string? BackupPath { get; private set; }
@@ -84,8 +95,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
     }
 
     /// <summary>
-    /// Writes everything to a temporary file in the same folder, forces it to disk, renames it over the
-    /// preference file and syncs the folder, so the rename survives a power cut too. Nothing is written when
+    /// Writes everything to a temporary file in the same folder and forces it to disk, renames the file as it was
+    /// to <see cref="PreviousPath"/>, renames the new one into its place and syncs the folder, so the renames survive
+    /// a power cut too. Nothing is written when
     /// nothing changed since the last flush. A failure is logged (once per kind) and the values stay in memory
     /// for the next flush.
     /// </summary>
@@ -103,6 +115,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
             var folder = System.IO.Path.GetDirectoryName(Path) ?? "";
             if (folder.Length > 0) _files.CreateDirectory(folder);
             _files.WriteDurably(TempPath, bytes);
+            if (_files.Kind(Path) == FileKind.Regular) _files.Replace(Path, PreviousPath);
             _files.Replace(TempPath, Path);
             _files.SyncDirectory(folder);
             _dirty = false;
@@ -129,7 +142,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
             _log.Error($"Progress was not reset: '{Path}' cannot be written, so no backup of it could be made.");
             return null;
         }
-        var backup = NewBackupPath("backup");
+        var backup = NewBackupPath(Path, "backup");
         try
         {
             _files.WriteDurably(backup, _files.Read(Path, MaxFileBytes));
@@ -155,56 +168,95 @@ public sealed class FilePreferenceStore : IPreferenceStore, IFlushStatus, IStore
             _log.Error(message.TrimEnd('.') + ". Progress stays in memory for the next write; this is logged once.");
     }
 
+    private static Dictionary<string, object> Empty() => new(StringComparer.Ordinal);
+
+    // The file, or else the generation before it; an unreadable one is kept aside under a name of its own.
     private Dictionary<string, object> Load()
     {
-        if (!_files.Exists(Path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        if (TryRead(Path, out string? problem) is { } values) return values;
+        bool mainThere = problem is not null;
+        if (mainThere && !MoveAside(Path, problem!)) // cannot be moved: it is not written over either
+        {
+            _writeBlocked = true;
+            _log.Error($"Preference file '{Path}' could not be read ({problem}) nor moved aside; started with empty preferences and will not write over it.");
+            return Empty();
+        }
+        if (TryRead(PreviousPath, out string? previousProblem) is { } previous)
+        {
+            FellBackToPrevious = true;
+            _dirty = true; // the next flush puts the file back
+            if (mainThere)
+                _log.Error($"Preference file '{Path}' could not be read ({problem}); moved it to '{BackupPath}'. Started from the generation before it, '{PreviousPath}': what the last flush wrote is lost.");
+            else // a flush stopped between its two renames: this is the file it was replacing, nothing is lost
+                _log.Warning($"Preference file '{Path}' is missing beside '{PreviousPath}' (a flush was cut short); started from that one, the last one written whole.");
+            return previous;
+        }
+        if (previousProblem is not null) MoveAside(PreviousPath, previousProblem);
+        if (mainThere)
+            _log.Error($"Preference file '{Path}' could not be read ({problem}); moved it to '{BackupPath}' and started with empty preferences.");
+        return Empty();
+    }
+
+    // The values of one generation; null when it is missing (problem null) or cannot be read (the reason).
+    private Dictionary<string, object>? TryRead(string path, out string? problem)
+    {
+        problem = null;
         try
         {
-            long length = _files.Length(Path);
+            var kind = _files.Kind(path);
+            if (kind == FileKind.Missing) return null;
+            if (kind != FileKind.Regular)
+            {
+                problem = kind.WhyNotRegular();
+                return null;
+            }
+            long length = _files.Length(path);
             if (length > MaxFileBytes)
             {
-                MoveAside(TooLarge(length));
-                return new Dictionary<string, object>(StringComparer.Ordinal);
+                problem = TooLarge(length);
+                return null;
             }
-            var bytes = _files.Read(Path, MaxFileBytes);
+            var bytes = _files.Read(path, MaxFileBytes);
             if (bytes.Length > MaxFileBytes) // it grew since
             {
-                MoveAside(TooLarge(bytes.Length));
-                return new Dictionary<string, object>(StringComparer.Ordinal);
+                problem = TooLarge(bytes.Length);
+                return null;
             }
             return PreferenceFileFormat.Read(bytes);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            MoveAside(e.Message);
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+            problem = e.Message;
+            return null;
         }
     }
 
     private static string TooLarge(long length) => string.Create(CultureInfo.InvariantCulture,
         $"{length} bytes, more than the {MaxFileBytes / (1024 * 1024)} MiB a preference file may hold");
 
-    private void MoveAside(string reason)
+    // Renames an unreadable generation out of the way, keeping it; false when it cannot be moved.
+    private bool MoveAside(string file, string reason)
     {
-        var backup = NewBackupPath("corrupt");
+        var backup = NewBackupPath(file, "corrupt");
         try
         {
-            _files.Move(Path, backup);
-            BackupPath = backup;
-            _log.Error($"Preference file '{Path}' could not be read ({reason}); moved it to '{backup}' and started with empty preferences.");
+            _files.Move(file, backup);
+            if (file == Path) BackupPath = backup;
+            else _log.Warning($"The earlier generation '{file}' could not be read either ({reason}); moved it to '{backup}'.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writeBlocked = true;
-            _log.Error($"Preference file '{Path}' could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences and will not write over it.");
+            if (file != Path) _log.Warning($"The earlier generation '{file}' could not be read ({reason}) nor moved aside ({e.Message}).");
+            return false;
         }
     }
 
-    private string NewBackupPath(string kind)
+    private string NewBackupPath(string file, string kind)
     {
-        var folder = System.IO.Path.GetDirectoryName(Path) ?? "";
-        var name = System.IO.Path.GetFileNameWithoutExtension(Path);
-        var extension = System.IO.Path.GetExtension(Path);
+        var folder = System.IO.Path.GetDirectoryName(file) ?? "";
+        var name = System.IO.Path.GetFileNameWithoutExtension(file);
+        var extension = System.IO.Path.GetExtension(file);
         var stamp = TimeStamp(_clock.Ticks);
         var candidate = System.IO.Path.Combine(folder, $"{name}.{kind}-{stamp}{extension}");
         for (int n = 2; _files.Exists(candidate); n++)

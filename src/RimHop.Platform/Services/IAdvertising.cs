@@ -13,6 +13,9 @@ public interface IAdvertising
 {
     bool IsReady(string placement);
 
+    /// <summary>No advert can become ready: the service cannot be reached, as without a connection.</summary>
+    bool IsOffline => false;
+
     /// <summary>True while an advert covers the screen; the game takes no touches then.</summary>
     bool IsShowing => false;
 

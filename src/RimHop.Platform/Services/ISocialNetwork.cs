@@ -8,6 +8,9 @@ public interface ISocialNetwork
 {
     bool IsInitialized { get; }
 
+    /// <summary>The network is off on purpose (no connection asked for): it will not initialise.</summary>
+    bool IsOffline => false;
+
     /// <summary>Starts the client; <paramref name="onHideUnity"/> receives false when the client's own
     /// screens cover the game and true when they uncover it.</summary>
     void Init(Action onInitComplete, Action<bool> onHideUnity);

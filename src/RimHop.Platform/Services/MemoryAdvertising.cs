@@ -19,7 +19,10 @@ public sealed class MemoryAdvertising : IAdvertising
         else _ready.Remove(placement);
     }
 
-    public bool IsReady(string placement) => _ready.Contains(placement);
+    public bool IsReady(string placement) => !IsOffline && _ready.Contains(placement);
+
+    /// <summary>No advert can come: none is ever ready.</summary>
+    public bool IsOffline { get; set; }
 
     public void Show(string placement, Action<ShowResult>? handler = null)
     {

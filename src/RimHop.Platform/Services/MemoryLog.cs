@@ -11,6 +11,7 @@ public sealed class MemoryLog : ILog
 
     public bool Contains(string text) => _lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
 
+    public void Debug(string line) => _lines.Add((LogLevel.Debug, line));
     public void Info(string line) => _lines.Add((LogLevel.Info, line));
     public void Warning(string line) => _lines.Add((LogLevel.Warning, line));
     public void Error(string line) => _lines.Add((LogLevel.Error, line));

@@ -11,6 +11,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus, ISto
     public int FlushCount { get; private set; }
     public IReadOnlyDictionary<string, object> Values => _values;
 
+    /// <summary>What the store held at its last flush: what a file on disk would hold if the game were killed now.</summary>
+    public IReadOnlyDictionary<string, object> FlushedValues { get; private set; } = new Dictionary<string, object>();
     public IEnumerable<KeyValuePair<string, object>> Contents => _values;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -53,6 +55,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore, IFlushStatus, ISto
     public void Flush()
     {
         FlushCount++;
+        FlushedValues = new Dictionary<string, object>(_values, StringComparer.Ordinal);
         Flushed?.Invoke();
     }
 }

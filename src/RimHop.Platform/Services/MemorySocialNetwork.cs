@@ -19,6 +19,10 @@ public sealed class MemorySocialNetwork : ISocialNetwork
 
     public bool Offline { get; set; }
     public bool IsInitialized { get; set; }
+    public bool IsOffline => Offline;
+
+    /// <summary>Initialising fails although the network is not off line.</summary>
+    public bool InitFails { get; set; }
     public bool IsLoggedIn { get; set; }
     public int Activations { get; private set; }
     public List<string> Queries { get; } = new();
@@ -33,7 +37,7 @@ public sealed class MemorySocialNetwork : ISocialNetwork
     {
         Calls.Add("Init");
         _visibility = onHideUnity;
-        IsInitialized = !Offline;
+        IsInitialized = !Offline && !InitFails;
         onInitComplete();
     }
 

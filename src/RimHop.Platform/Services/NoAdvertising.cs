@@ -5,5 +5,7 @@ public sealed class NoAdvertising : IAdvertising
 {
     public bool IsReady(string placement) => false;
 
+    public bool IsOffline => true;
+
     public void Show(string placement, Action<ShowResult>? handler = null) => handler?.Invoke(ShowResult.Failed);
 }

@@ -11,18 +11,24 @@ namespace RimHop.Platform.Services;
 /// <code>
 /// {
 ///   "format": "RimHop preferences",
-///   "version": 1,
+///   "version": 2,
 ///   "ints": { "LEVEL": 12 },
-///   "strings": { "save": "..." }
+///   "strings": { "save": "..." },
+///   "checksum": "sha256:…"
 /// }
 /// </code>
-/// Reading is strict: anything else (another shape, a duplicate key, a number that is not a 32-bit integer,
-/// a key in both tables) makes the whole file unreadable rather than half-read.
+/// The checksum is that of the document as written without it, so one flipped bit anywhere in the file, even one
+/// that leaves good JSON behind, is caught when it changes what the file says. Files of version 1 (without a
+/// checksum) are still read. Reading is strict: anything else (another shape, a duplicate key, a number that is
+/// not a 32-bit integer, a key in both tables, a checksum that does not match) makes the whole file unreadable
+/// rather than half-read.
 /// </remarks>
 internal static class PreferenceFileFormat
 {
     public const string FormatName = "RimHop preferences";
-    public const int Version = 1;
+    public const int Version = 2;
+    private const int UncheckedVersion = 1;
+    private const string ChecksumPrefix = "sha256:";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -40,11 +46,25 @@ internal static class PreferenceFileFormat
 
     public static byte[] Write(IReadOnlyDictionary<string, object> values)
     {
+        using var buffer = new MemoryStream();
+        WriteDocument(buffer, values, Checksum(values));
+        return buffer.ToArray();
+    }
+
+    // The checksum of the document as written without it, hashed as it is written rather than kept.
+    private static string Checksum(IReadOnlyDictionary<string, object> values)
+    {
+        using var hashing = new HashingStream();
+        WriteDocument(hashing, values, null);
+        return ChecksumPrefix + Convert.ToHexStringLower(hashing.Hash());
+    }
+
+    private static void WriteDocument(Stream output, IReadOnlyDictionary<string, object> values, string? checksum)
+    {
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
 
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(output, WriterOptions))
         {
             writer.WriteStartObject();
             writer.WriteString("format", FormatName);
@@ -57,9 +77,9 @@ internal static class PreferenceFileFormat
             foreach (var key in keys)
                 if (values[key] is string s) writer.WriteString(key, s);
             writer.WriteEndObject();
+            if (checksum is not null) writer.WriteString("checksum", checksum);
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
     }
 
     /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> with the reason when it is not one.</summary>
@@ -86,7 +106,7 @@ internal static class PreferenceFileFormat
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the document is not an object");
 
-        string? format = null;
+        string? format = null, checksum = null;
         int? version = null;
         JsonElement? ints = null, strings = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -108,13 +128,19 @@ internal static class PreferenceFileFormat
                 case "strings":
                     strings = value;
                     break;
+                case "checksum":
+                    checksum = value.ValueKind == JsonValueKind.String ? value.GetString() : "";
+                    break;
                 default:
                     throw new InvalidDataException($"unknown entry '{property.Name}'");
             }
         }
 
         if (format != FormatName) throw new InvalidDataException("not a preference file");
-        if (version != Version) throw new InvalidDataException($"unsupported version {version?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"}");
+        if (version != Version && version != UncheckedVersion)
+            throw new InvalidDataException($"unsupported version {version?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"}");
+        if (version == Version && checksum is null) throw new InvalidDataException("its checksum is missing");
+        if (version == UncheckedVersion && checksum is not null) throw new InvalidDataException("a version 1 file carries no checksum");
         if (ints is null || strings is null) throw new InvalidDataException("a table of entries is missing");
 
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -126,6 +152,8 @@ internal static class PreferenceFileFormat
             e.ValueKind == JsonValueKind.String
                 ? e.GetString()!
                 : throw new InvalidDataException($"'{key}' is not a string"));
+        if (checksum is not null && checksum != Checksum(values))
+            throw new InvalidDataException("its checksum does not match what it holds");
         return values;
     }
 
@@ -137,5 +165,33 @@ internal static class PreferenceFileFormat
             if (into.ContainsKey(entry.Name)) throw new InvalidDataException($"key '{entry.Name}' appears twice");
             into[entry.Name] = read(entry.Name, entry.Value);
         }
+    }
+}
+
+/// <summary>A stream that keeps nothing of what is written to it but its SHA-256.</summary>
+internal sealed class HashingStream : Stream
+{
+    private readonly System.Security.Cryptography.IncrementalHash _hash =
+        System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+
+    public byte[] Hash() => _hash.GetHashAndReset();
+
+    public override void Write(byte[] buffer, int offset, int count) => _hash.AppendData(buffer, offset, count);
+    public override void Write(ReadOnlySpan<byte> buffer) => _hash.AppendData(buffer);
+    public override void Flush() { }
+
+    public override bool CanRead => false;
+    public override bool CanSeek => false;
+    public override bool CanWrite => true;
+    public override long Length => throw new NotSupportedException();
+    public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _hash.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -8,7 +8,19 @@ public class StoreFiles
 {
     public static readonly StoreFiles Default = new();
 
-    public virtual bool Exists(string path) => File.Exists(path);
+    public virtual bool Exists(string path) => Kind(path) != FileKind.Missing;
+
+    /// <summary>
+    /// What the path names, without following a link. Plain .NET sees links and folders only and counts anything
+    /// else as a regular file; the desktop's files ask the system.
+    /// </summary>
+    public virtual FileKind Kind(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) return FileKind.SymbolicLink;
+        if (Directory.Exists(path)) return FileKind.Directory;
+        return info.Exists ? FileKind.Regular : FileKind.Missing;
+    }
 
     public virtual long Length(string path) => new FileInfo(path).Length;
 
@@ -27,10 +39,14 @@ public class StoreFiles
         return read == buffer.Length ? buffer : buffer[..read];
     }
 
-    /// <summary>Writes a new file and forces its bytes to the disk before returning.</summary>
+    /// <summary>
+    /// Writes a new file and forces its bytes to the disk before returning. Whatever had the name is removed first
+    /// and the file is made anew, so a link left at the name is never followed to write somewhere else.
+    /// </summary>
     public virtual void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        if (Kind(path) != FileKind.Missing) Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -38,8 +54,12 @@ public class StoreFiles
     /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one step.</summary>
     public virtual void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 
-    /// <summary>Renames a file to a name that is not taken.</summary>
-    public virtual void Move(string source, string destination) => File.Move(source, destination);
+    /// <summary>Renames a file (or a folder found where a file should be) to a name that is not taken.</summary>
+    public virtual void Move(string source, string destination)
+    {
+        if (Kind(source) == FileKind.Directory) Directory.Move(source, destination);
+        else File.Move(source, destination);
+    }
 
     public virtual void Delete(string path) => File.Delete(path);
 

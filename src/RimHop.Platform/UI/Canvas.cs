@@ -14,6 +14,13 @@ public sealed class Canvas : Component, IDrawable
 {
     public int SortingOrder;
 
+    /// <summary>
+    /// On a root canvas: elements whose rectangle lies wholly off the screen (or outside a mask above them) are
+    /// left out of drawing and hit tests with everything below them. Set it off for a canvas whose elements
+    /// reach outside their parents' rectangles.
+    /// </summary>
+    public bool CullsHiddenElements = true;
+
     /// <summary>True when no ancestor carries a canvas: this canvas draws its own tree.</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 

@@ -19,6 +19,13 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
+    /// <summary>
+    /// A promise that everything below this element lies within its rectangle (a page, a card): while the
+    /// rectangle is wholly off the screen or outside a mask above it, the interface passes over the element and
+    /// everything below it at once instead of looking at each.
+    /// </summary>
+    public bool KeepsContentInside { get; set; }
+
     /// <summary>Anchor corners as fractions of the parent rectangle (0,0 bottom-left, 1,1 top-right).</summary>
     public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
@@ -105,6 +112,7 @@ public sealed class RectTransform : Transform
         AnchorMax = other.AnchorMax;
         Pivot = other.Pivot;
         SizeDelta = other.SizeDelta;
+        KeepsContentInside = other.KeepsContentInside;
         SetPlace(other._anchoredPosition, other._z);
     }
 

@@ -5,9 +5,10 @@ using RimHop.Platform.Scenes;
 namespace RimHop.Platform.UI;
 
 /// <summary>
-/// Moves through the buttons on screen by keyboard and gamepad, in reading order (rows from the top, each row
-/// from the left): Tab, the down and right arrows and the d-pad's down and right go to the next button; Shift+Tab,
-/// up, left and the d-pad's up and left to the one before, wrapping round at the ends. Enter or the pad's A
+/// Moves through the buttons on screen by keyboard and gamepad. Tab goes to the next button in reading order (rows
+/// from the top, each row from the left) and Shift+Tab to the one before, wrapping round at the ends. The arrows and
+/// the d-pad go to the nearest button in their direction, and stay where they are when there is none; with no
+/// button in focus, down and right start at the first button, up and left at the last. Enter or the pad's A
 /// button clicks the button in focus, which wears a ring. The buttons are those a click could reach now:
 /// interactable, with their middle on the screen and on top there, so a page slid out of view or covered by a panel offers none of its
 /// own. Using the pointer hides the ring until the next move. Where the jump keys jump (the play screen), the
@@ -18,8 +19,15 @@ public sealed class UiFocusSystem : IFrameSystem
     /// <summary>Buttons whose middles lie this close in height (logical pixels) stand in one row.</summary>
     public const float RowTolerance = 12f;
 
-    private static readonly Key[] s_next = [Key.Tab, Key.Down, Key.Right, Key.PadDown, Key.PadRight];
-    private static readonly Key[] s_previous = [Key.Up, Key.Left, Key.PadUp, Key.PadLeft];
+    /// <summary>A button off the straight line counts this many times its sideways distance against it.</summary>
+    public const float SidewaysWeight = 2f;
+
+    // The screen's y grows upwards.
+    private static readonly (Key Key, Vector2 Direction)[] s_arrows =
+    [
+        (Key.Down, -Vector2.UnitY), (Key.PadDown, -Vector2.UnitY), (Key.Up, Vector2.UnitY), (Key.PadUp, Vector2.UnitY),
+        (Key.Right, Vector2.UnitX), (Key.PadRight, Vector2.UnitX), (Key.Left, -Vector2.UnitX), (Key.PadLeft, -Vector2.UnitX),
+    ];
 
     /// <summary>Just before the pointer's clicks, after the components' own updates have read the keys.</summary>
     public int Order => -101;
@@ -33,19 +41,19 @@ public sealed class UiFocusSystem : IFrameSystem
         if (input.GetMouseButtonDown(0)) SetFocus(null);
         if (Focused is not null && !IsReachable(Focused, runtime)) SetFocus(null);
 
-        // Where the jump keys jump (play), the up arrow is the hero's, not the focus's.
-        bool jumping = input.JumpKeysPress;
-        int step = 0;
-        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.Shift) ? -1 : 1;
-        else if (AnyDown(input, s_next)) step = 1;
-        else if (AnyDown(input, s_previous, jumping ? Key.Up : null)) step = -1;
-        if (step != 0)
+        if (input.KeyDownOnTop(Key.Tab))
         {
-            Move(step, runtime);
+            Move(input.KeyOnTop(Key.Shift) ? -1 : 1, runtime);
+            return;
+        }
+        // Where the jump keys jump (play), the up arrow is the hero's, not the focus's.
+        if (ArrowDown(input, input.JumpKeysPress ? Key.Up : null) is { } direction)
+        {
+            MoveToward(direction, runtime);
             return;
         }
 
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA)))
+        if (Focused is not null && (input.KeyDownOnTop(Key.Enter) || input.KeyDownOnTop(Key.PadA)))
         {
             var target = Focused;
             try
@@ -110,6 +118,40 @@ public sealed class UiFocusSystem : IFrameSystem
         SetFocus(buttons[next]);
     }
 
+    // The nearest button whose middle lies ahead in the direction, a step sideways costing more than one straight on.
+    private void MoveToward(Vector2 direction, Runtime runtime)
+    {
+        if (Focused is null)
+        {
+            Move(direction.X > 0 || direction.Y < 0 ? 1 : -1, runtime);
+            return;
+        }
+        var from = Middle(Focused);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in Reachable(runtime))
+        {
+            var delta = Middle(b) - from;
+            float ahead = Vector2.Dot(delta, direction);
+            if (b == Focused || ahead < 1f) continue;
+            float sideways = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+            float score = ahead + SidewaysWeight * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        if (best is not null) SetFocus(best);
+    }
+
+    private static Vector2? ArrowDown(InputState input, Key? except)
+    {
+        foreach (var (key, direction) in s_arrows)
+            if (key != except && input.KeyDownOnTop(key)) return direction;
+        return null;
+    }
+
     private static bool IsReachable(Button button, Runtime runtime)
     {
         if (!button.IsInteractable()) return false;
@@ -123,12 +165,5 @@ public sealed class UiFocusSystem : IFrameSystem
     {
         var p = button.Transform.Position;
         return new Vector2(p.X, p.Y);
-    }
-
-    private static bool AnyDown(InputState input, Key[] keys, Key? except = null)
-    {
-        foreach (var k in keys)
-            if (k != except && input.GetKeyDown(k)) return true;
-        return false;
     }
 }

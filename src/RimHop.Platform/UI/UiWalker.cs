@@ -7,7 +7,12 @@ namespace RimHop.Platform.UI;
 /// <summary>
 /// Walks a root canvas in drawing order: parents before children, children in sibling order. On the way it
 /// lays out rectangles, applies grid layouts, multiplies group opacity, picks up nested canvases' sorting
-/// orders and masks, and hands every button and graphic to a visitor.
+/// orders and masks, and hands every button and graphic to a visitor. The buttons and graphics of an element
+/// whose rectangle lies wholly outside the screen, or outside the clip of a mask above it, are not handed on:
+/// nothing there can show or be hit. The walk still goes on below such an element (its children may reach out
+/// of it), unless it keeps its content inside (<see cref="RectTransform.KeepsContentInside"/>): then nothing
+/// below it can show either and the walk passes it over. A root canvas can switch this off
+/// (<see cref="Canvas.CullsHiddenElements"/>).
 /// </summary>
 internal static class UiWalker
 {
@@ -27,10 +32,14 @@ internal static class UiWalker
             GroupsInteractable = true,
             BlocksRaycasts = true,
         };
-        Visit(root.SceneObject, node, root, ref visitor);
+        var view = root.CullsHiddenElements ? new Vector4(0f, 0f, size.X, size.Y) : new Vector4(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        Visit(root.SceneObject, node, root, view, shows: true, ref visitor);
     }
 
-    private static void Visit<TVisitor>(SceneObject obj, UiNode node, Canvas root, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
+    // view: what can show of this element, in screen pixels (min x, min y, max x, max y): the screen, cut by masks.
+    // shows: false when the element's own rectangle lies wholly outside the view.
+    private static void Visit<TVisitor>(SceneObject obj, UiNode node, Canvas root, Vector4 view, bool shows, ref TVisitor visitor)
+        where TVisitor : struct, IUiVisitor
     {
         var components = obj.Components;
 
@@ -60,6 +69,7 @@ internal static class UiWalker
                     break;
                 case RectMask { IsActiveAndEnabled: true } when node.HasRect:
                     ClipTo(ref node);
+                    if (root.CullsHiddenElements) view = Intersect(view, node.Clip);
                     break;
             }
         }
@@ -71,7 +81,7 @@ internal static class UiWalker
                 case Button { IsActiveAndEnabled: true } button:
                     node.Button = button;
                     node.ButtonInteractable = button.Interactable && node.GroupsInteractable;
-                    visitor.VisitButton(button, node);
+                    if (shows) visitor.VisitButton(button, node);
                     break;
                 case GridLayout { IsActiveAndEnabled: true } grid when node.HasRect:
                     grid.Arrange(node.Size);
@@ -79,15 +89,19 @@ internal static class UiWalker
             }
         }
 
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) visitor.VisitGraphic(graphic, node);
+        if (shows)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) visitor.VisitGraphic(graphic, node);
 
         var transform = obj.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf || child.SceneObject.IsDestroyed) continue;
-            Visit(child.SceneObject, ChildNode(node, child), root, ref visitor);
+            var childNode = ChildNode(node, child);
+            bool childShows = !childNode.HasRect || !Outside(childNode, view);
+            if (!childShows && ((RectTransform)child).KeepsContentInside) continue;
+            Visit(child.SceneObject, childNode, root, view, childShows, ref visitor);
         }
     }
 
@@ -124,8 +138,15 @@ internal static class UiWalker
         return node;
     }
 
-    // A mask clips to the screen-aligned box around its rectangle (exact unless the mask is turned).
-    private static void ClipTo(ref UiNode node)
+    // Whether the screen-aligned box around an element's rectangle misses the view altogether.
+    private static bool Outside(in UiNode node, Vector4 view)
+    {
+        var box = ScreenBox(node);
+        return box.Z < view.X || box.W < view.Y || box.X > view.Z || box.Y > view.W;
+    }
+
+    // The screen-aligned box around an element's (possibly turned) rectangle: min x, min y, max x, max y.
+    private static Vector4 ScreenBox(in UiNode node)
     {
         var rect = node.LocalRect;
         var a = Vector2.Transform(rect.Min, node.World);
@@ -134,11 +155,17 @@ internal static class UiWalker
         var d = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), node.World);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var clip = new Vector4(min.X, min.Y, max.X, max.Y);
-        if (node.Clipped)
-            clip = new Vector4(MathF.Max(clip.X, node.Clip.X), MathF.Max(clip.Y, node.Clip.Y),
-                               MathF.Min(clip.Z, node.Clip.Z), MathF.Min(clip.W, node.Clip.W));
-        node.Clip = clip;
+        return new Vector4(min.X, min.Y, max.X, max.Y);
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+
+    // A mask clips to the screen-aligned box around its rectangle (exact unless the mask is turned).
+    private static void ClipTo(ref UiNode node)
+    {
+        var clip = ScreenBox(node);
+        node.Clip = node.Clipped ? Intersect(clip, node.Clip) : clip;
         node.Clipped = true;
     }
 }

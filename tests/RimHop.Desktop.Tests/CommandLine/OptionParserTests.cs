@@ -14,6 +14,14 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData("--level 7", "1")]                  // a level alone starts play on it
+    [InlineData("--level 7 --scene menu", "menu")]  // the menu's PLAY then plays the stored level
+    [InlineData("--scene 0", "0")]
+    [InlineData("--seed 3", null)]                  // the default scene
+    public void The_first_scene_is_the_one_asked_for_or_play_when_only_a_level_is(string args, string? scene) =>
+        Assert.Equal(scene, OptionParser.Parse(args.Split(' '), out _)!.StartScene);
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
     [InlineData("--frames", "ten")]
@@ -71,6 +79,17 @@ public class OptionParserTests
         }
         Assert.Contains("--frames", err.ToString());
         Assert.Contains("no scene 42", err.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_games_version_and_nothing_else_and_starts_no_game()
+    {
+        string data = Directory.CreateTempSubdirectory("rimhop-cli-version-").FullName;
+        var run = ProgramRun.Start($"--version --data-dir \"{data}\"");
+        Assert.Equal(0, run.Code);
+        Assert.Equal($"RimHop {Content.About.GameVersion.Text}\n", run.Stdout);
+        Assert.Matches(@"^\d+\.\d+\.\d+", Content.About.GameVersion.Text);
+        Assert.Empty(Directory.GetFiles(data));
     }
 
     [Fact]

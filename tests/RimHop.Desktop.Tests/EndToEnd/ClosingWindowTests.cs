@@ -57,6 +57,44 @@ public class ClosingWindowTests
         AssertQuitAndSaved(log, data, "The window was asked to close.");
     }
 
+    [WindowFact(needsPythonXlib: true)]
+    public void Twenty_games_each_sent_one_close_message_all_quit_within_five_seconds()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-close20-").FullName;
+        string script = Path.Combine(dir, "close.py");
+        File.WriteAllText(script, DeleteWindowClient);
+        // Four games at a time on one display, each found by its process and sent a single request; a game that
+        // is still there five seconds later is counted and ended.
+        string games = $$"""
+            set -u
+            one() {
+              n=$1
+              dotnet "{{VirtualDisplay.ProgramPath}}" --frames 100000 --level 7 --data-dir "{{dir}}/data$n" >/dev/null 2>&1 &
+              p=$!
+              w=$(timeout 60 xdotool search --sync --onlyvisible --pid $p | head -n 1)
+              [ -z "$w" ] && { echo "game $n: no window"; kill -9 $p; return; }
+              sleep 1
+              /usr/bin/python3 "{{script}}" "$w"
+              for i in $(seq 50); do kill -0 $p 2>/dev/null || { echo "game $n: quit"; return; }; sleep 0.1; done
+              echo "game $n: still running 5 s after its close message"; kill -9 $p
+            }
+            for round in 0 1 2 3 4; do
+              for k in 1 2 3 4; do one $((round * 4 + k)) & done
+              wait
+            done
+            """;
+        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "bash", "-c", games }) psi.ArgumentList.Add(a);
+        using var run = System.Diagnostics.Process.Start(psi)!;
+        var stdout = run.StandardOutput.ReadToEndAsync();
+        Assert.True(run.WaitForExit(TimeSpan.FromMinutes(4)), "the twenty games did not all end");
+        string output = stdout.Result;
+
+        Assert.Equal(20, output.Split('\n').Count(l => l.EndsWith(": quit", StringComparison.Ordinal)));
+        for (int n = 1; n <= 20; n++)
+            Assert.Contains("The window was asked to close.", File.ReadAllText(Path.Combine(dir, $"data{n}", LogFiles.Current)));
+    }
+
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]

@@ -40,7 +40,7 @@ public class SocialWindowTests
     {
         string log = Run("--offline", OpenSocialPage + "\n" + Click(222, 240));
         Assert.Contains("The social network is off line", log);
-        Assert.Contains("couldn't initialize", log);
+        Assert.DoesNotContain("[error]", log); // off line on purpose: the network not starting is no error
         Assert.Contains("Check your Internet Connection cuz it sucks !", log);
         Assert.DoesNotContain("Login succeed", log);
     }

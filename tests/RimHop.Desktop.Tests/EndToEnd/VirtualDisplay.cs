@@ -25,7 +25,8 @@ internal static class VirtualDisplay
     /// non-interactive shell inherits SIGINT ignored).
     /// </remarks>
     public static (int ExitCode, string Output) Run(string programArgs, string driver, TimeSpan timeout,
-                                                     IReadOnlyDictionary<string, string>? environment = null)
+                                                     IReadOnlyDictionary<string, string>? environment = null,
+                                                     string? workingDirectory = null)
     {
         string data = DataDirOf(programArgs);
         // Job control on: a job started in the background then still receives SIGINT, as a game in a terminal does.
@@ -56,6 +57,7 @@ internal static class VirtualDisplay
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (workingDirectory is not null) psi.WorkingDirectory = workingDirectory;
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "bash", "-c", script }) psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;

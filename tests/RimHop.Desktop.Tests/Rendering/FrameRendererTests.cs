@@ -88,13 +88,53 @@ public sealed class FrameRendererTests
         AssertColour(frame, new(360, 900), 0x00FF00);
     }
 
-    private Screenshot PaintWithFont(DrawList list)
+    [WindowFact]
+    public void Soft_edges_blend_a_shape_into_what_is_behind_it_along_its_outline_in_either_winding()
+    {
+        // On a window without multisampling: a turned disc, a mirrored rounded rectangle, a ring and a line
+        // thinner than a pixel.
+        var list = List(
+            Shape(ShapeKind.Disc, new(200, 1000), new(300, 300), Color.White),
+            Mirrored(Shape(ShapeKind.RoundedRectangle, new(520, 1000), new(240, 200), Color.White) with { Param = 60f }),
+            Shape(ShapeKind.Ring, new(360, 500), new(500, 500), Color.White) with { Param = 0.8f },
+            Shape(ShapeKind.Rectangle, new(360, 150), new(600, 2), Color.White));
+        var (hard, soft) = (PaintWithFont(list), PaintWithFont(list, softEdges: true));
+
+        foreach (var frame in new[] { hard, soft })
+        {
+            AssertColour(frame, new(200, 1000), 0xFFFFFF);
+            AssertColour(frame, new(520, 1000), 0xFFFFFF);
+            AssertColour(frame, new(360, 500 + 225), 0xFFFFFF); // on the band
+            AssertColour(frame, new(360, 500), Background); // the hole
+        }
+        Assert.Equal(0, Blends(hard));
+        Assert.True(Blends(soft) > 200, $"only {Blends(soft)} pixels between the shapes' white and the background");
+        // The line half a logical pixel high (an eighth of a window pixel) is there, faintly, rather than not at all.
+        var line = soft[(int)Box.ToWindow(new(360, 150)).X, (int)Box.ToWindow(new(360, 150)).Y];
+        Assert.InRange(line.R, Background.R * 255 + 10, 200);
+    }
+
+    // Pixels neither the background nor white: the shapes' edges blended into what is behind them.
+    private static int Blends(Screenshot frame)
+    {
+        var bg = ShapePainter.ToRaylib(Background);
+        int n = 0;
+        for (int y = 0; y < frame.Height; y++)
+            for (int x = 0; x < frame.Width; x++)
+            {
+                var c = frame[x, y];
+                if (Math.Abs(c.R - bg.R) > 12 && c.R < 243) n++;
+            }
+        return n;
+    }
+
+    private Screenshot PaintWithFont(DrawList list, bool softEdges = false)
     {
         Assert.True(_window.Ready, "no window could be opened");
         return _window.Run(() =>
         {
             using var font = new FontPainter(new MemoryLog());
-            using var renderer = new FrameRenderer(font);
+            using var renderer = new FrameRenderer(font) { SoftEdges = softEdges };
             return OffscreenWindow.Capture(() => renderer.Paint(list, Screen, Box));
         });
     }

@@ -75,7 +75,7 @@ public sealed class ReplayTests
         {
             var errors = new StringWriter();
             Assert.Equal(ExitCodes.Usage, ReplayCommand.Run([file], TextWriter.Null, errors));
-            Assert.Contains($"was recorded by version 0.0.1-elsewhere of the game, and this is version {GameVersion.Current}", errors.ToString());
+            Assert.Contains($"was recorded by version 0.0.1-elsewhere of the game, and this is version {Content.About.GameVersion.Text}", errors.ToString());
             Assert.Contains("--force", errors.ToString());
 
             var output = new StringWriter();

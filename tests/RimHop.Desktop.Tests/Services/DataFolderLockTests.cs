@@ -40,6 +40,25 @@ public class DataFolderLockTests
         Assert.Equal(before, Snapshot(dir));
     }
 
+    public static TheoryData<string> NotAFile => new() { "folder", "link", "pipe" };
+
+    [Theory]
+    [MemberData(nameof(NotAFile))]
+    public void Anything_but_a_regular_file_at_the_lock_refuses_the_start_with_exit_3(string what)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-lock-").FullName;
+        string path = Path.Combine(dir, DataFolderLock.FileName);
+        SpecialFiles.Make(what, path);
+
+        Assert.Null(DataFolderLock.TryTake(dir, out string? error));
+        Assert.StartsWith($"cannot lock the data folder {dir}: {path} is there and it is a", error);
+
+        var (code, _, stderr) = ProgramRun.Start($"--data-dir \"{dir}\" --frames 1");
+        Assert.Equal(Desktop.ExitCodes.AlreadyRunning, code);
+        Assert.Equal([$"RimHop: {error}"], Lines(stderr));
+        Assert.False(File.Exists(Path.Combine(dir, LogFiles.Current)));
+    }
+
     internal static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private static string Snapshot(string dir) => string.Join("\n", Directory.GetFiles(dir).Order(StringComparer.Ordinal)

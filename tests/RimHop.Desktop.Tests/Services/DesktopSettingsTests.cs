@@ -1,4 +1,5 @@
 using RimHop.Content.Ads;
+using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Services;
 using RimHop.Game.Rewards;
 using RimHop.Platform.Services;
@@ -69,6 +70,9 @@ public class DesktopSettingsTests
     [InlineData("""{ "sound": { } }""", "sound is not a setting the game knows; it is ignored.")]
     [InlineData("""{ "ads": { "offlin": true } }""", "ads.offlin is not a setting the game knows; it is ignored.")]
     [InlineData("""[1, 2]""", "the file is not an object of sections; using the defaults.")]
+    [InlineData("""{ "graphics": { "antiAliasing": "8x" } }""", "graphics.antiAliasing is \"8x\", not one of \"auto\", \"off\", \"2x\", \"4x\"; using \"auto\".")]
+    [InlineData("""{ "graphics": { "antiAliasing": 4 } }""", "graphics.antiAliasing is 4, not one of \"auto\", \"off\", \"2x\", \"4x\"; using \"auto\".")]
+    [InlineData("""{ "graphics": { "msaa": "4x" } }""", "graphics.msaa is not a setting the game knows; it is ignored.")]
     public void A_value_that_cannot_be_used_is_reported_by_name_and_its_default_used(string text, string line)
     {
         var (settings, log) = Load(text);
@@ -76,6 +80,19 @@ public class DesktopSettingsTests
         Assert.Equal(new AdSettings(), settings.Ads);
         var error = Assert.Single(log.Errors);
         Assert.EndsWith(line, error);
+    }
+
+    [Theory]
+    [InlineData(null, AntiAliasing.Auto)]
+    [InlineData("""{ "graphics": { "antiAliasing": "off" } }""", AntiAliasing.Off)]
+    [InlineData("""{ "graphics": { "antiAliasing": "2x" } }""", AntiAliasing.X2)]
+    [InlineData("""{ "graphics": { "antiAliasing": "4x" } }""", AntiAliasing.X4)]
+    [InlineData("""{ "graphics": { "antiAliasing": null } }""", AntiAliasing.Auto)]
+    public void The_anti_aliasing_setting_is_read(string? text, AntiAliasing expected)
+    {
+        var (settings, log) = Load(text);
+        Assert.Equal(expected, settings.AntiAliasing);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -56,3 +56,43 @@ public class JsonLinesAnalyticsTests
         Assert.Single(log.Errors);
     }
 }
+
+public class AnalyticsRotationTests
+{
+    [Fact]
+    public void A_file_that_would_pass_its_size_is_set_aside_whole_and_a_new_one_begun()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-analytics-").FullName;
+        string path = Path.Combine(dir, "analytics.jsonl");
+        File.WriteAllText(path, new string('x', 900) + "\n");
+        var analytics = new JsonLinesAnalytics(path, new ManualClock(), new MemoryLog(), maxBytes: 1000);
+
+        for (int i = 0; i < 30; i++) analytics.CustomEvent("E", ("n", i));
+
+        string previous = Path.Combine(dir, "analytics.1.jsonl");
+        Assert.True(File.Exists(previous));
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(previous).Length, 1, 1000);
+        // Only whole lines in each, and the newest event last in the live file.
+        foreach (var line in File.ReadAllLines(previous).Concat(File.ReadAllLines(path)).Where(l => l[0] == '{'))
+            System.Text.Json.JsonDocument.Parse(line).Dispose();
+        Assert.Contains("\"n\":29", File.ReadAllLines(path)[^1]);
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void A_path_that_is_not_a_file_is_never_written(string what)
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-analytics-").FullName;
+        string path = Path.Combine(dir, "analytics.jsonl");
+        SpecialFiles.Make(what, path);
+        var log = new MemoryLog();
+
+        var analytics = new JsonLinesAnalytics(path, new ManualClock(), log);
+        analytics.CustomEvent("E"); // a pipe would block here
+
+        Assert.Single(log.Errors);
+        if (what == "link") Assert.Equal("the file the link points at\n", File.ReadAllText(path + ".target"));
+    }
+}

@@ -28,7 +28,9 @@ public class StartWithoutDisplayTests
         Assert.Equal("", stdout);
         var line = Assert.Single(DataFolderLockTests.Lines(stderr));
         Assert.Contains("No display to open the window on", line);
-        Assert.Contains("No display to open the window on", File.ReadAllText(Path.Combine(dir, LogFiles.Current)));
+        var log = File.ReadAllLines(Path.Combine(dir, LogFiles.Current));
+        Assert.EndsWith($"[info] {Content.About.GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})", log[0]); // the file only opens with the version
+        Assert.Contains("No display to open the window on", log[1]);
         Assert.False(File.Exists(Path.Combine(dir, "preferences.json")));
     }
 }

@@ -53,7 +53,8 @@ public class ToolCommandTests
     [InlineData("0")]
     [InlineData("5-3")]
     [InlineData("x")]
-    [InlineData("1201")]
+    [InlineData("1202")]
+    [InlineData("1200-1202")]
     [InlineData("1-2-3")]
     [InlineData("4", "--seed", "-1")]
     [InlineData("4", "--bogus", "1")]
@@ -66,6 +67,20 @@ public class ToolCommandTests
     }
 
     [Fact]
+    public void Level_prints_1201_the_level_played_after_the_last_and_stops_there()
+    {
+        var (code, lines, _) = Run(LevelCommand.Run, "1200-1201");
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        var after = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal(1201, after.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(21, after.GetProperty("numberDotsOnCircle").GetInt32());
+        Assert.Equal(26, after.GetProperty("rotateEaseType").GetInt32()); // InBack
+        Assert.Equal(19.0, after.GetProperty("rotateDelay").GetDouble());
+        Assert.NotEmpty(after.GetProperty("dots").EnumerateArray());
+    }
+
+    [Fact]
     public void Simulate_plays_levels_with_the_bot_and_sums_them_up()
     {
         var (code, lines, _) = Run(SimulateCommand.Run, "--levels", "1-4", "--seed", "2");
@@ -74,12 +89,23 @@ public class ToolCommandTests
         var levels = lines[..4].Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal([1, 2, 3, 4], levels.Select(l => l.GetProperty("level").GetInt32()));
         Assert.All(levels, l => Assert.Equal("won", l.GetProperty("result").GetString()));
-        // Gold only grows by 5 a dot and falls by 50 a loss, so it never exceeds 5 per collected dot.
-        int collected = levels.Sum(l => l.GetProperty("dotsCollected").GetInt32());
-        Assert.InRange(levels[^1].GetProperty("gold").GetInt32(), 0, 5 * collected);
+        // Each level starts from a fresh record, and gold only grows by 5 a dot and falls by 50 a loss, so a
+        // level never ends with more than 5 per dot it collected.
+        Assert.All(levels, l => Assert.InRange(l.GetProperty("gold").GetInt32(), 0, 5 * l.GetProperty("dotsCollected").GetInt32()));
         var summary = JsonDocument.Parse(lines[4]).RootElement;
         Assert.Equal(4, summary.GetProperty("won").GetInt32());
         Assert.True(summary.GetProperty("speedOverRealTime").GetDouble() > 0);
+    }
+
+    [Fact]
+    public void Simulate_gives_each_level_the_same_line_on_any_number_of_workers_and_alone()
+    {
+        // Level 19 is lost before it is won with this seed: the losing screen and the restart are in it.
+        string[] Levels(params string[] args) => Run(SimulateCommand.Run, ["--levels", .. args, "--seed", "2"]).Lines[..^1];
+        var oneWorker = Levels("17-20", "--jobs", "1");
+        Assert.Equal(oneWorker, Levels("17-20", "--jobs", "3"));
+        Assert.Equal(oneWorker[2], Levels("19", "--jobs", "2").Single());
+        Assert.True(JsonDocument.Parse(oneWorker[2]).RootElement.GetProperty("attempts").GetInt32() > 1);
     }
 
     [Theory]
@@ -87,6 +113,8 @@ public class ToolCommandTests
     [InlineData("--levels", "1200-1201")]
     [InlineData("--levels", "2-")]
     [InlineData("--seed", "3")]
+    [InlineData("--levels", "1-2", "--jobs", "0")]
+    [InlineData("--levels", "1-2", "--jobs", "many")]
     public void Simulate_refuses_levels_outside_the_game_with_code_2(params string[] args)
     {
         var (code, lines, errors) = Run(SimulateCommand.Run, args);

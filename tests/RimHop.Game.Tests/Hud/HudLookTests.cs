@@ -37,7 +37,7 @@ public class HudLookTests
     }
 
     [Fact]
-    public void Restart_moves_up_when_continue_is_gone_and_a_missing_video_is_explained()
+    public void Restart_moves_up_when_continue_is_gone_and_a_video_that_cannot_come_is_explained()
     {
         var play = new PlayFixture(level: 2);
         play.UntilPlayable();
@@ -47,7 +47,10 @@ public class HudLookTests
         var restart = (RectTransform)play.RestartButton.Transform;
         var note = picture.Find("ContinueNote")!;
 
-        cont.Interactable = false;
+        play.Step();
+        Assert.False(cont.Interactable);  // no video ready yet: it is loading, which needs no word
+        Assert.False(note.ActiveSelf);
+        play.Ads.IsOffline = true;        // none can come
         play.Step();
         Assert.True(note.ActiveSelf);
         float low = restart.AnchoredPosition.Y;

@@ -25,7 +25,11 @@ public class SuccessTests
         Assert.Contains($"<Crowns>{crowns}</Crowns>", play.Store.GetString("save"));
         Assert.Equal(0, play.Store.GetInt("COUNTGAMEOVER"));
         Assert.False(play.Guy.m_collider.Enabled);
-        Assert.Equal(level, play.Store.GetInt("LEVEL_PLAYED"));
+        // The next level's keys are stored at the win, in the flush that carries its pay.
+        Assert.Equal(level + 1, play.Store.GetInt("LEVEL_PLAYED"));
+        Assert.Equal(level + 1, play.Store.GetInt("LEVEL"));
+        Assert.Equal(play.Store.GetString("save"), play.Store.FlushedValues["save"]);
+        Assert.Equal(level + 1, play.Store.FlushedValues["LEVEL_PLAYED"]);
 
         // The circle shrinks away over a second, then the next level is built.
         int frames = play.StepUntil(() => play.Game.Level == level + 1);

@@ -68,4 +68,26 @@ public class TitleTests
         play.Seconds(0.5f);
         Assert.Equal(0, burst.ParticleCount);
     }
+
+    [Fact]
+    public void Playing_into_a_new_rank_in_one_sitting_names_it_and_celebrates_it_on_its_first_win()
+    {
+        var play = new PlayFixture(level: 9, reached: 9);
+        var label = Label(play);
+        var burst = play.Game.TitlePanel.Transform.GetChild(1).SceneObject.GetRequiredComponent<ParticleSystem>();
+        play.UntilPlayable();
+        Assert.Equal("BEGUINER", label.Text);
+
+        play.CollectAllWhite();
+        play.UntilPlayable();
+        Assert.Equal(10, play.Game.Level);
+        Assert.Equal(10, Util.max);
+        Assert.Equal("TOILETS SERGENT", label.Text);   // as soon as the new level starts
+        Assert.False(play.State.TitleCelebrated[1]);
+
+        play.CollectAllWhite();
+        play.Seconds(0.5f);
+        Assert.True(Helper.Deserialize<saveState>(play.Store.GetString("save")).TitleCelebrated[1]);
+        Assert.Equal(120, burst.ParticleCount);
+    }
 }

@@ -21,7 +21,7 @@ public class SaveManagerTests
 
         RecordAssert.Equal(new saveState(), SaveManager.Instance.state);
         Assert.Equal(HelperTests.Fresh, store.GetString("save"));
-        Assert.Equal([(LogLevel.Info, "No save file found, creat a new one")], first.Log.Lines);
+        Assert.Equal([(LogLevel.Debug, "No save file found, creat a new one")], first.Log.Lines);
         Assert.Equal(0, store.FlushCount);
 
         SaveManager.Instance.state.gold = 77;
@@ -315,5 +315,41 @@ public class SaveManagerTests
         Assert.Equal(LogLevel.Warning, level);
         Assert.EndsWith("leaves them out: gems, TitleCelebrated/medal.", text);
         Assert.DoesNotContain(store.Values.Keys, k => k.StartsWith(SaveManager.BackupKeyPrefix, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, string[]> OneBadValue => new()
+    {
+        { "a balance that is not a number", "<gold>12x</gold><Crowns>40</Crowns><skinOwned>6</skinOwned>", ["gold"] },
+        { "a negative balance", "<gold>-5</gold><Crowns>40</Crowns><skinOwned>6</skinOwned>", ["gold"] },
+        { "a flag that is no flag", "<gold>7</gold><Crowns>40</Crowns><skinOwned>6</skinOwned><rated>maybe</rated>", ["rated"] },
+        { "a title past the last", "<gold>7</gold><Crowns>40</Crowns><skinOwned>6</skinOwned><Title>99</Title>", ["Title"] },
+        { "one title flag that is no flag", "<gold>7</gold><Crowns>40</Crowns><skinOwned>6</skinOwned><TitleCelebrated><boolean>true</boolean><boolean>yes</boolean><boolean>true</boolean></TitleCelebrated>", ["TitleCelebrated[1]"] },
+        { "a number beyond 32 bits and a negative counter", "<gold>99999999999</gold><Crowns>40</Crowns><skinOwned>6</skinOwned><normalVid>-1</normalVid>", ["gold", "normalVid"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void A_value_that_cannot_be_used_is_set_back_alone_and_the_rest_of_the_record_kept(string _, string elements, string[] reset)
+    {
+        var store = new MemoryPreferenceStore();
+        string doc = "<saveState>" + elements + "</saveState>";
+        store.SetString("save", doc);
+
+        var world = Start(store);
+
+        var state = SaveManager.Instance.state;
+        Assert.Equal(40, state.Crowns);
+        Assert.Equal(6, state.skinOwned);
+        var defaults = new saveState();
+        foreach (var name in reset)
+        {
+            if (name.StartsWith("TitleCelebrated", StringComparison.Ordinal)) Assert.Equal([true, false, true], state.TitleCelebrated.Take(3));
+            else Assert.Equal(typeof(saveState).GetField(name)!.GetValue(defaults), typeof(saveState).GetField(name)!.GetValue(state));
+        }
+        var error = Assert.Single(world.Log.Errors);
+        Assert.Contains("set back to their defaults: " + string.Join(", ", reset) + ";", error);
+        var backup = Assert.Single(store.Values.Keys, k => k.StartsWith(SaveManager.BackupKeyPrefix, StringComparison.Ordinal));
+        Assert.Equal(doc, store.GetString(backup));
+        Assert.Equal(40, Helper.Deserialize<saveState>(store.GetString("save")).Crowns); // the mended record is what is stored
     }
 }

@@ -105,19 +105,19 @@ public class UtilTests
     }
 
     [Fact]
-    public void The_highest_level_is_read_once_per_run_of_the_app()
+    public void The_highest_level_is_read_at_the_first_use_and_then_follows_each_new_highest_level()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("LEVEL", 4);
         var world = new GameWorld(store);
         world.Load(SceneCatalog.Menu);
-
-        // The first use of the class is a write: max still holds the level from before it.
-        Util.SetMaxLevelUnlock(9);
         Assert.Equal(4, Util.max);
+
+        Util.SetMaxLevelUnlock(9);
+        Assert.Equal(9, Util.max);
         world.Load(SceneCatalog.Play);
         world.Step();
-        Assert.Equal(4, Util.max);
+        Assert.Equal(9, Util.max);
         Assert.Equal(9, Util.GetMaxLevelUnlock());
 
         _ = new GameWorld(store);

@@ -111,23 +111,67 @@ public class GiftTimerTests
     }
 
     [Fact]
-    public void A_clock_set_back_makes_the_reward_wait_its_interval_from_now_and_says_so_once()
+    public void A_clock_set_back_then_put_right_keeps_the_stored_time_and_brings_nothing_early()
     {
         var f = TakenAgo(Reward.FreeChest, TimeSpan.FromHours(1));
-        f.Clock.Advance(TimeSpan.FromDays(-3));
-        f.Step(5);
+        ulong taken = f.StoredTime(GiftsScript.ChestKey);
 
+        f.Clock.Advance(TimeSpan.FromHours(-12));
+        f.Step(5);
         Assert.False(f.FreeChest.Interactable);
-        Assert.Equal("12 H 00 M 00 S ", f.Gifts.chestTimer!.Text);
-        Assert.Equal(f.Now, f.StoredTime(GiftsScript.ChestKey));
+        Assert.Equal("12 H 00 M 00 S ", f.Gifts.chestTimer!.Text); // never more than one interval
+        Assert.Equal(taken, f.StoredTime(GiftsScript.ChestKey));
+        Assert.Equal(taken, ulong.Parse((string)f.Menu.Store.FlushedValues[GiftsScript.ChestKey], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(1, f.Warnings("\"LastChestOpen\" is later than the clock"));
 
-        f.Advance(GiftsFixture.Chest + TimeSpan.FromSeconds(1));
+        f.Advance(TimeSpan.FromHours(12)); // put right
+        Assert.False(f.FreeChest.Interactable);
+        Assert.Equal("11 H 00 M 00 S ", f.Gifts.chestTimer.Text);
+        f.Advance(TimeSpan.FromHours(11) + TimeSpan.FromSeconds(1));
+        Assert.True(f.FreeChest.Interactable);
+        Assert.Equal(1, f.Warnings("\"LastChestOpen\" is later than the clock")); // said once, not each frame
+    }
+
+    [Fact]
+    public void A_start_with_the_clock_set_back_leaves_the_next_start_with_the_true_wait()
+    {
+        var ago = new Dictionary<string, TimeSpan> { [GiftsScript.ChestKey] = TimeSpan.FromHours(1) };
+        var backdated = new GiftsFixture(ago);
+        ulong taken = backdated.StoredTime(GiftsScript.ChestKey);
+        backdated.Clock.Advance(TimeSpan.FromHours(-12));
+        backdated.Step(3);
+        backdated.Menu.Host.Close();
+
+        var store = backdated.Menu.Store;
+        var next = new GiftsFixture(before: s =>
+        {
+            foreach (var (key, value) in store.FlushedValues) if (value is string text) s.SetString(key, text);
+        });
+        Assert.Equal(taken, next.StoredTime(GiftsScript.ChestKey));
+        next.Step();
+        Assert.False(next.FreeChest.Interactable);
+        Assert.Equal("11 H 00 M 00 S ", next.Gifts.chestTimer!.Text);
+    }
+
+    [Fact]
+    public void A_reward_taken_with_the_clock_set_forward_waits_a_whole_interval_at_most_once_the_clock_is_put_back()
+    {
+        var f = new GiftsFixture(before: _ => { });
+        f.Clock.Advance(TimeSpan.FromHours(6));
+        f.Click(f.FreeChest);
+        ulong taken = f.StoredTime(GiftsScript.ChestKey);
+
+        f.Advance(TimeSpan.FromHours(-6)); // put back
+        Assert.False(f.FreeChest.Interactable);
+        Assert.Equal("12 H 00 M 00 S ", f.Gifts.chestTimer!.Text);
+        Assert.Equal(taken, f.StoredTime(GiftsScript.ChestKey));
+
+        f.Advance(TimeSpan.FromHours(6) + GiftsFixture.Chest + TimeSpan.FromSeconds(1));
         Assert.True(f.FreeChest.Interactable);
     }
 
     [Fact]
-    public void A_stored_time_ahead_of_the_clock_at_start_waits_from_now()
+    public void A_stored_time_ahead_of_the_clock_at_start_shows_one_interval_and_is_kept()
     {
         var f = TakenAgo(Reward.Daily, TimeSpan.FromDays(-5));
         Assert.False(f.DailyChest.Interactable);

@@ -61,11 +61,12 @@ public class SocialTests
         /// <summary>Closes whichever notice is open with its own button, as the player would before the next tap.</summary>
         public void Dismiss()
         {
-            foreach (var panel in new[] { Manager.NoConnectionError!, CongratsPanel })
+            foreach (var panel in new[] { Manager.NoConnectionError!, CongratsPanel, Manager.Notice!.Panel })
                 if (panel.ActiveSelf) Menu.Click(panel.GetComponentsInChildren<Button>().Single());
         }
 
         public bool NoConnection => Manager.NoConnectionError!.ActiveSelf;
+        public SocialNotice Notice => Manager.Notice!;
         /// <summary>The gifts page's congratulation panel, which the social actions share.</summary>
         public SceneObject CongratsPanel => Menu.Find<GiftsScript>().CongratsCrGl!;
         public bool Congrats => CongratsPanel.ActiveSelf;
@@ -145,23 +146,39 @@ public class SocialTests
     [InlineData(Act.LogIn)]
     [InlineData(Act.Share)]
     [InlineData(Act.Invite)]
-    public void A_cancelled_or_failed_dialog_pays_nothing_and_leaves_the_action_open(Act act)
+    public void A_cancelled_or_failed_dialog_pays_nothing_leaves_the_action_open_and_says_which_it_was(Act act)
     {
+        var (cancelled, failed) = act switch
+        {
+            Act.LogIn => (FaceBookManager.LoginCancelledHeading, FaceBookManager.LoginFailedHeading),
+            Act.Share => (FaceBookManager.ShareCancelledHeading, FaceBookManager.ShareFailedHeading),
+            _ => (FaceBookManager.InviteCancelledHeading, FaceBookManager.InviteFailedHeading),
+        };
         var page = new Page();
         page.Click(act);
         page.Menu.Social.Cancel();
+        page.Menu.Step();
+        Assert.True(page.Notice.IsOpen);
+        Assert.Equal(cancelled, page.Notice.Heading.Text);
+        Assert.Equal(FaceBookManager.CancelledText, page.Notice.Text.Text);
+        Assert.False(page.NoConnection); // the network was there: the player closed the dialog
+
         page.Dismiss();
         page.Click(act);
         page.Menu.Social.Fail("The request failed.");
         page.Menu.Step();
+        Assert.Equal(failed, page.Notice.Heading.Text);
+        Assert.Equal(FaceBookManager.FailedText + "The request failed.", page.Notice.Text.Text);
 
         Assert.Equal((100, 10), (page.State.gold, page.State.Crowns));
         Assert.False(page.Flag(page.State, act));
         Assert.True(page.Button(act).Interactable);
         Assert.Empty(page.Menu.Analytics.Events);
         Assert.False(page.Congrats);
-        // Only a log-in that did not complete tells the player; the others are logged.
-        Assert.Equal(act == Act.LogIn, page.NoConnection);
+        Assert.False(page.NoConnection);
+        page.Menu.Press(Platform.Input.Key.Escape); // Esc closes the notice, and only the notice
+        Assert.False(page.Notice.IsOpen);
+        Assert.False(page.Menu.Shop.IsOnMainMenu);
     }
 
     [Theory]
@@ -203,7 +220,7 @@ public class SocialTests
     public void An_unreachable_network_fails_the_dialog_and_pays_nothing(Act act)
     {
         var page = new Page(socialOffline: true);
-        Assert.Contains("couldn't initialize", page.Menu.Log.Errors);
+        Assert.Contains((LogLevel.Debug, "couldn't initialize"), page.Menu.Log.Lines); // off line on purpose: no error
         page.Click(act);
         page.Menu.Step();
         Assert.False(page.Flag(page.State, act));
@@ -277,6 +294,9 @@ public class SocialTests
         page.Dismiss();
         page.Menu.Click(page.Menu.Button("LogOutButton"));
         Assert.False(page.Menu.Social.IsLoggedIn);
+        Assert.Equal(FaceBookManager.LoggedOutHeading, page.Notice.Heading.Text); // the log-out says it is done
+        Assert.True(page.Menu.Log.Contains(FaceBookManager.LoggedOutLine));
+        page.Dismiss();
         page.Manager.FBLogin();
         page.Menu.Social.Accept();
         Assert.Equal(10 + MenuValues.SocialCrowns, page.State.Crowns);

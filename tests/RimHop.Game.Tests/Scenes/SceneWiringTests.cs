@@ -31,12 +31,15 @@ public class SceneWiringTests
         var runtime = menu.Host.Runtime;
         var shop = runtime.FindFirst<ShopScript1>()!;
         int[] pages = [MenuValues.TailsPage, MenuValues.PremiumPage, MenuValues.SkinsPage, MenuValues.FreeSkinsPage, MenuValues.JumpsPage,
-                       MenuValues.OffersPage, MenuValues.GiftsPage, MenuValues.TitlesPage, MenuValues.SettingsPage, MenuValues.SocialPage];
-        foreach (int page in pages)
+                       MenuValues.OffersPage, MenuValues.GiftsPage, MenuValues.TitlesPage];
+        var opens = pages.Select(page => ((Action)(() => shop.NavigatoTo(page)), ShopScript1.PageTarget(page))).ToList();
+        opens.Add((shop.OnSettingsButton, ShopScript1.SettingsTarget)); // the pages without a number
+        opens.Add((shop.OnSocialButton, ShopScript1.SocialTarget));
+        foreach (var (open, target) in opens)
         {
-            shop.NavigatoTo(page);
+            open();
             menu.Host.Step(90);
-            Assert.Equal(ShopScript1.PageTarget(page), shop.desiredmenuPosition);
+            Assert.Equal(target, shop.desiredmenuPosition);
             foreach (var scene in runtime.Scenes.Loaded) Assert.Empty(SceneWiring.Missing(scene));
         }
     }

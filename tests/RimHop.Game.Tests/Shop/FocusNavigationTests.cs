@@ -15,36 +15,51 @@ public class FocusNavigationTests
         "SettingsButton", "SocialButton", "QuitButton",
     ];
 
-    [Theory]
-    [InlineData(Key.Tab)]
-    [InlineData(Key.Down)]
-    [InlineData(Key.Right)]
-    [InlineData(Key.PadDown)]
-    [InlineData(Key.PadRight)]
-    public void Next_keys_go_through_the_main_menu_in_reading_order_and_round_again(Key next)
+    [Fact]
+    public void Tab_goes_through_the_main_menu_in_reading_order_and_round_again()
     {
         var menu = new MenuFixture();
         var seen = new List<string>();
         for (int i = 0; i <= s_mainMenu.Length; i++)
         {
-            menu.Press(next);
+            menu.Press(Key.Tab);
             seen.Add(Focus(menu)!.Name);
         }
         Assert.Equal([.. s_mainMenu, s_mainMenu[0]], seen);
     }
 
     [Theory]
-    [InlineData(Key.Up)]
-    [InlineData(Key.Left)]
-    [InlineData(Key.PadUp)]
-    [InlineData(Key.PadLeft)]
-    public void Previous_keys_go_the_other_way_from_the_end(Key previous)
+    [InlineData(Key.Down, true)]
+    [InlineData(Key.PadRight, true)]
+    [InlineData(Key.Up, false)]
+    [InlineData(Key.PadLeft, false)]
+    public void With_no_ring_an_arrow_starts_at_the_first_or_the_last_button(Key arrow, bool first)
     {
         var menu = new MenuFixture();
-        menu.Press(previous);
-        Assert.Equal(s_mainMenu[^1], Focus(menu)!.Name);
-        menu.Press(previous);
-        Assert.Equal(s_mainMenu[^2], Focus(menu)!.Name);
+        menu.Press(arrow);
+        Assert.Equal(first ? s_mainMenu[0] : s_mainMenu[^1], Focus(menu)!.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.PadDown)]
+    public void Down_from_skins_goes_to_the_button_below_it_not_to_the_next_in_reading_order(Key down)
+    {
+        var menu = new MenuFixture();
+        var skins = menu.Button("SkinsButton");
+        menu.Runtime.GetSystem<UiFocusSystem>().SetFocus(skins);
+        menu.Press(down);
+
+        var below = Focus(menu)!;
+        Assert.NotEqual("TailsButton", below.Name);
+        var from = MenuFixture.OnScreen(skins);
+        var to = MenuFixture.OnScreen(below);
+        Assert.True(to.Y < from.Y && MathF.Abs(to.X - from.X) < from.Y - to.Y, $"{below.Name} at {to} is not below SKINS at {from}");
+
+        menu.Press(Key.Up);
+        Assert.Same(skins, Focus(menu));
+        menu.Press(Key.Right);
+        Assert.Equal("TailsButton", Focus(menu)!.Name); // beside it in its row
     }
 
     [Fact]
@@ -64,8 +79,8 @@ public class FocusNavigationTests
     public void Enter_or_a_presses_the_focused_button_and_the_focus_then_moves_on_the_new_page(Key press)
     {
         var menu = new MenuFixture();
-        menu.Press(Key.PadDown);
-        menu.Press(Key.PadDown);
+        menu.Press(Key.Tab);
+        menu.Press(Key.Tab);
         Assert.Equal("SkinsButton", Focus(menu)!.Name);
 
         menu.Press(press);
@@ -142,9 +157,9 @@ public class FocusNavigationTests
         var focus = play.Runtime.GetSystem<UiFocusSystem>();
         for (int i = 0; i < 20 && focus.Focused != button; i++)
         {
-            play.Runtime.Input.PushKeyDown(Key.PadDown);
+            play.Runtime.Input.PushKeyDown(Key.Tab);
             play.Step();
-            play.Runtime.Input.PushKeyUp(Key.PadDown);
+            play.Runtime.Input.PushKeyUp(Key.Tab);
             play.Step();
         }
         Assert.Same(button, focus.Focused);

@@ -20,9 +20,11 @@ internal sealed class MenuFixture
 {
     /// <param name="socialOffline">the social network cannot be reached from the start</param>
     /// <param name="store">the store of an earlier run, for a restart; a fresh one unless given</param>
+    /// <param name="simulated">the desktop's simulated advert and social networks, with their full-window pictures, in
+    /// place of the in-memory ones (<see cref="Ads"/> and <see cref="Social"/> are then not the scene's)</param>
     public MenuFixture(int reached = 1, Action<saveState>? record = null, Action<MemoryPreferenceStore>? before = null,
                        GiftSettings? gifts = null, IAnalytics? analytics = null, ManualClock? clock = null,
-                       MemoryPreferenceStore? store = null, bool socialOffline = false)
+                       MemoryPreferenceStore? store = null, bool socialOffline = false, bool simulated = false)
     {
         Clock = clock ?? new ManualClock();
         Store = store ?? new MemoryPreferenceStore();
@@ -41,8 +43,15 @@ internal sealed class MenuFixture
                 Store.SetString(SaveManager.SaveKey, Helper.Serialize(state));
             }
             before?.Invoke(Store);
+            Store.Flush(); // what an earlier run left on disk
         });
         Host = menu.Host;
+        if (simulated)
+        {
+            Runtime.Services.Ads = new Content.Ads.SimulatedAdNetwork(Runtime, new Content.Ads.AdSettings { LoadSeconds = 0.1f, RewardedSeconds = 3f });
+            Runtime.Services.Social = new Content.Social.SimulatedSocialNetwork(Runtime);
+            Runtime.Scenes.LoadNow(SceneCatalog.Menu); // the social page starts the new network up
+        }
         Shop = Find<ShopScript1>();
         Sound = Find<SoundManager>();
         Keys = Find<MenuKeys>();
@@ -66,8 +75,11 @@ internal sealed class MenuFixture
     public MenuKeys Keys { get; }
     public saveState State => SaveManager.Instance.state;
 
-    /// <summary>The record as the store holds it now.</summary>
-    public saveState Stored => Helper.Deserialize<saveState>(Store.GetString(SaveManager.SaveKey));
+    /// <summary>
+    /// The record as the disk holds it: as the store held it at its last flush. A game killed now would start
+    /// again from this, so whatever the player was told about must be in it.
+    /// </summary>
+    public saveState Stored => Helper.Deserialize<saveState>((string)Store.FlushedValues[SaveManager.SaveKey]);
 
     public T Find<T>() where T : class => Runtime.FindFirst<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 

@@ -10,22 +10,28 @@ public class MenuLayoutTests
     private const float HeaderBottom = 1280f - 92f;
 
     [Theory]
-    [InlineData(0, "MainMenu")]
-    [InlineData(3, "Skins")]
-    [InlineData(1, "Tails")]
-    [InlineData(5, "Jumps")]
-    [InlineData(8, "Titles")]
-    [InlineData(2, "Gifts")]
-    [InlineData(4, "Gifts")]
-    [InlineData(7, "Gifts")]
-    [InlineData(6, "Offers")]
-    [InlineData(9, "Settings")]
-    [InlineData(10, "Social")]
-    public void A_page_in_view_shows_whole_below_the_header_and_nothing_of_any_other_page(int page, string name)
+    [InlineData("0", "MainMenu")]
+    [InlineData("3", "Skins")]
+    [InlineData("1", "Tails")]
+    [InlineData("5", "Jumps")]
+    [InlineData("8", "Titles")]
+    [InlineData("2", "Gifts")]
+    [InlineData("4", "Gifts")]
+    [InlineData("7", "Gifts")]
+    [InlineData("6", "Offers")]
+    [InlineData("settings", "Settings")]
+    [InlineData("social", "Social")]
+    public void A_page_in_view_shows_whole_below_the_header_and_nothing_of_any_other_page(string page, string name)
     {
         var menu = new MenuFixture();
-        menu.Container.AnchoredPosition3D = ShopScript1.PageTarget(page);
-        menu.Shop.desiredmenuPosition = ShopScript1.PageTarget(page);
+        var target = page switch
+        {
+            "settings" => ShopScript1.SettingsTarget,
+            "social" => ShopScript1.SocialTarget,
+            _ => ShopScript1.PageTarget(int.Parse(page, System.Globalization.CultureInfo.InvariantCulture)),
+        };
+        menu.Container.AnchoredPosition3D = target;
+        menu.Shop.desiredmenuPosition = target;
         menu.Step();
 
         foreach (var p in menu.Container.Children.Select(c => c.SceneObject).Where(o => o.Name != "Starfield"))

@@ -89,6 +89,8 @@ public class NavigationTests
 
     [Theory]
     [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
@@ -184,7 +186,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Esc_closes_a_panel_first_then_leaves_a_page_and_quits_only_from_the_main_menu()
+    public void Esc_closes_a_panel_first_then_leaves_a_page_and_asks_before_quitting_only_from_the_main_menu()
     {
         var menu = new MenuFixture(record: s => s.gold = 10);
         menu.Open("SkinsButton");
@@ -201,8 +203,33 @@ public class NavigationTests
         Assert.False(menu.App.QuitRequested);
 
         menu.Press(Key.Escape);
-        Assert.True(menu.App.QuitRequested);
-        Assert.True(menu.Log.Contains("Quit"));
+        Assert.False(menu.App.QuitRequested);
+        Assert.True(QuitQuestion(menu).ActiveSelf);
+    }
+
+    private static Platform.Scenes.SceneObject QuitQuestion(MenuFixture menu) => menu.Keys.QuitQuestion;
+
+    [Theory]
+    [InlineData(Key.Escape, false)]   // a second Esc answers NO
+    [InlineData(Key.PadB, false)]
+    [InlineData(Key.Enter, false)]    // the ring waits on NO
+    [InlineData(Key.PadA, false)]
+    [InlineData(Key.Right, true)]     // over to YES, then Enter
+    public void Esc_on_the_main_menu_asks_quit_with_the_focus_on_no(Key answer, bool quits)
+    {
+        var menu = new MenuFixture();
+        menu.Press(Key.Escape);
+        Assert.True(QuitQuestion(menu).ActiveSelf);
+        Assert.Equal("QuitNoButton", menu.Runtime.GetSystem<Platform.UI.UiFocusSystem>().Focused?.Name);
+        Assert.Equal("QUIT?", QuitQuestion(menu).Find("Card/Heading")!.GetRequiredComponent<Platform.UI.Label>().Text);
+        Assert.False(menu.App.QuitRequested);
+
+        menu.Press(answer);
+        if (answer == Key.Right) menu.Press(Key.Enter);
+
+        Assert.Equal(quits, menu.App.QuitRequested);
+        Assert.Equal(quits, menu.Log.Contains("Quit"));
+        Assert.Equal(quits, QuitQuestion(menu).ActiveSelf); // a quitting game leaves it up; NO takes it away
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class SettingsPageTests
     {
         var menu = new MenuFixture();
         menu.Open("SettingsButton");
-        Assert.Equal(ShopScript1.PageTarget(ShopScript1.SettingsPage), menu.Shop.desiredmenuPosition);
+        Assert.Equal(ShopScript1.SettingsTarget, menu.Shop.desiredmenuPosition);
         menu.Press(Key.Escape);
         menu.Settle();
         Assert.True(menu.Shop.IsOnMainMenu);

@@ -36,13 +36,14 @@ public class TitlesPageTests
     }
 
     [Fact]
-    public void A_level_reached_during_the_run_counts_from_the_next_start()
+    public void A_level_reached_during_the_run_counts_when_the_menu_next_shows_the_titles()
     {
         var menu = new MenuFixture(reached: 9);
         Util.SetMaxLevelUnlock(30);
         menu.Runtime.Scenes.LoadNow(Content.Scenes.SceneCatalog.Menu);
         menu.Step();
         var labels = menu.Find<TitleManager>().LevelTitles;
-        Assert.Equal(TitleManager.NotReached, labels[1].Text);
+        Assert.Equal(Names[3], labels[3].Text);
+        Assert.Equal(TitleManager.NotReached, labels[4].Text);
     }
 }

@@ -29,6 +29,29 @@ public class InputStateTests
     }
 
     [Fact]
+    public void While_something_owns_the_keys_only_it_reads_them_and_only_it_hands_them_back()
+    {
+        var world = new TestWorld();
+        var input = world.Runtime.Input;
+        object dialog = new(), other = new();
+        input.TakeKeys(dialog);
+        input.PushKeyDown(Key.Escape);
+        world.Step();
+        Assert.False(input.GetKeyDown(Key.Escape));
+        Assert.False(input.GetKey(Key.Escape));
+        Assert.False(input.GetKeyDown(Key.Escape, other));
+        Assert.True(input.GetKeyDown(Key.Escape, dialog));
+        Assert.True(input.KeyDownOnTop(Key.Escape)); // the focus ring, which only reaches the buttons on top
+
+        input.ReturnKeys(other);
+        Assert.Same(dialog, input.KeyOwner);
+        input.ReturnKeys(dialog);
+        Assert.Null(input.KeyOwner);
+        Assert.True(input.GetKeyDown(Key.Escape));
+        Assert.True(input.GetKeyDown(Key.Escape, other)); // with no owner, every reader sees the keys
+    }
+
+    [Fact]
     public void Keys_report_held_pressed_and_released()
     {
         var world = new TestWorld();

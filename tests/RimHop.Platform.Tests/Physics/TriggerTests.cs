@@ -103,3 +103,65 @@ public class TriggerTests
         Assert.Single(seen.Seen);
     }
 }
+
+public class TriggerSweepTests
+{
+    private sealed class Journal : Component
+    {
+        public List<string>? Lines;
+        protected internal override void OnTriggerEnter(Collider2D other) => Lines!.Add($"{Name}<-{other.Name}");
+    }
+
+    [Fact]
+    public void A_moving_crowd_reports_the_contacts_a_test_of_every_pair_finds_in_the_same_order()
+    {
+        var world = new TestWorld();
+        var lines = new List<string>();
+        var wheel = world.Make("wheel");
+        var random = new Random(5);
+        var colliders = new List<Collider2D>();
+        for (int i = 0; i < 60; i++)
+        {
+            var obj = world.Make($"c{i}", i % 3 == 0 ? wheel.Transform : null);
+            obj.Transform.Position = new Vector3(random.NextSingle() * 20 - 10, random.NextSingle() * 20 - 10, 0);
+            obj.Transform.LocalRotation = Angles.AboutZ(random.NextSingle() * 360);
+            Collider2D col = i % 2 == 0
+                ? obj.AddComponent<CircleCollider>()
+                : obj.AddComponent<BoxCollider>();
+            if (col is CircleCollider circle) circle.Radius = 0.2f + random.NextSingle();
+            else ((BoxCollider)col).Size = new Vector2(0.3f + random.NextSingle() * 2, 0.3f + random.NextSingle());
+            col.IsTrigger = i % 5 != 0;
+            obj.AddComponent<Journal>().Lines = lines;
+            colliders.Add(col);
+        }
+
+        var touching = new HashSet<(int, int)>();
+        int reported = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            wheel.Transform.LocalRotation = Angles.AboutZ(frame * 7f);
+            var mover = colliders[frame % colliders.Count].Transform;
+            mover.Position += new Vector3(0.3f, -0.2f, 0);
+            if (frame % 10 == 0) ((CircleCollider)colliders[frame % 20 * 2]).Radius += 0.5f; // grows where it stands
+            lines.Clear();
+            world.Step();
+
+            var expected = new List<string>();
+            var now = new HashSet<(int, int)>();
+            for (int i = 0; i < colliders.Count; i++)
+                for (int j = i + 1; j < colliders.Count; j++)
+                {
+                    if (!(colliders[i].IsTrigger || colliders[j].IsTrigger)) continue;
+                    if (!Overlap.Test(colliders[i].ToWorld(), colliders[j].ToWorld())) continue;
+                    now.Add((i, j));
+                    if (touching.Contains((i, j))) continue;
+                    expected.Add($"c{i}<-c{j}");
+                    expected.Add($"c{j}<-c{i}");
+                }
+            touching = now;
+            Assert.Equal(expected, lines);
+            reported += lines.Count;
+        }
+        Assert.True(reported > 100, $"only {reported} contacts: the crowd hardly meets");
+    }
+}

@@ -120,4 +120,51 @@ public class CanvasDrawingTests
         ui.Click(Centre + new Vector2(90, 0));
         Assert.Equal(["wide"], ui.Clicks);
     }
+
+    [Fact]
+    public void Elements_wholly_off_the_screen_or_their_mask_are_neither_drawn_nor_hit_but_their_children_may_be()
+    {
+        var ui = new UiFixture();
+        // A page beside the screen with a button poking back onto it, and a button wholly off it.
+        var page = ui.Element("page", null, new Vector2(800, 0), new Vector2(720, 1280));
+        page.SceneObject.AddComponent<Image>().Shape = ShapeKind.Disc;
+        ui.MakeButton("poking", Centre + new Vector2(-600, 0), new Vector2(100, 100), page); // 200 right of the middle
+        ui.MakeButton("away", Centre + new Vector2(800, 0), new Vector2(100, 100), page);
+        // One that reaches a pixel onto the screen is drawn.
+        ui.Element("edge", null, new Vector2(-719, 0), new Vector2(720, 1280)).SceneObject.AddComponent<Image>().Shape = ShapeKind.Ring;
+        // A mask: what lies wholly outside its rectangle is left out, what overlaps it stays.
+        var window = ui.Element("window", null, Vector2.Zero, new Vector2(200, 200));
+        window.SceneObject.AddComponent<RectMask>();
+        ui.MakeButton("hidden", Centre + new Vector2(-300, 0), new Vector2(100, 100), window);
+        ui.MakeButton("overlapping", Centre + new Vector2(-120, 0), new Vector2(100, 100), window);
+
+        Assert.Equal([ShapeKind.Rectangle, ShapeKind.Ring, ShapeKind.Rectangle], ui.Draw().Overlay.Select(c => c.Shape));
+        ui.Click(Centre + new Vector2(200, 0));
+        ui.Click(Centre + new Vector2(-300, 0));
+        ui.Click(Centre + new Vector2(-90, 0));
+        Assert.Equal(["poking", "overlapping"], ui.Clicks);
+
+        // Switched off on the canvas, everything is handed on, the hidden button in its mask included.
+        ui.Root.CullsHiddenElements = false;
+        Assert.Equal(6, ui.Draw().Overlay.Count);
+    }
+
+    [Fact]
+    public void An_element_that_keeps_its_content_inside_is_passed_over_whole_while_it_is_off_the_screen()
+    {
+        var ui = new UiFixture();
+        var page = ui.Element("page", null, new Vector2(800, 0), new Vector2(720, 1280));
+        page.KeepsContentInside = true;
+        var column = ui.Element("column", page, Vector2.Zero, new Vector2(100, 400));
+        var grid = column.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(100, 100);
+        var cell = ui.Element("cell", column, new Vector2(-2000, 0), new Vector2(100, 100));
+        cell.SceneObject.AddComponent<Image>();
+        ui.Draw();
+        Assert.Equal(new Vector2(-2000, 0), cell.AnchoredPosition); // not even laid out
+
+        page.AnchoredPosition = Vector2.Zero;
+        Assert.Single(ui.Draw().Overlay);
+        Assert.NotEqual(new Vector2(-2000, 0), cell.AnchoredPosition);
+    }
 }

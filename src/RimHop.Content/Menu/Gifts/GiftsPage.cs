@@ -143,7 +143,7 @@ internal static class GiftsPage
         // Shown while no video is ready: over the top edge of the button, so its timer stays in view.
         var noVideo = Ui.Element(card, "NoVideo", Ui.Centre, new Vector2(84, 24), new Vector2(92, 13));
         Ui.Image(noVideo, ShapeKind.RoundedRectangle, Palette.Ink, param: 6f);
-        Ui.Label(Ui.Fill(noVideo, "Text"), "LOADING VIDEO", 8.5f, Palette.Coral);
+        noVideo.AddComponent<NoVideoTag>().Label = Ui.Label(Ui.Fill(noVideo, "Text"), NoVideoTag.Loading, 8.5f, Palette.Coral);
         return new Reward(card, button, timer, timer, noVideo);
     }
 
