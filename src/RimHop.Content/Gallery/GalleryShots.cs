@@ -96,6 +96,7 @@ public static class GalleryShots
         }));
 
         AddPlay(shots);
+        AccessShots.Add(shots);
         return shots;
     }
 
@@ -279,7 +280,7 @@ public static class GalleryShots
         }));
     }
 
-    private static void LoseToTheLosingScreen(GalleryStage s)
+    internal static void LoseToTheLosingScreen(GalleryStage s)
     {
         s.UntilPlayable();
         s.Touch(s.Dots(deadly: true).First());
@@ -316,7 +317,7 @@ public static class GalleryShots
             store.SetString(key, at);
     };
 
-    private static void Navigate(GalleryStage s, Action<ShopScript1> go)
+    internal static void Navigate(GalleryStage s, Action<ShopScript1> go)
     {
         go(s.Find<ShopScript1>());
         s.Seconds(1.6f);
