@@ -10,11 +10,12 @@ namespace RimHop.Content.Menu;
 /// The settings page's ways of playing at work. JUMP KEY waits for the next key or pad button and adds it to the
 /// jump (pressed again, one of the player's own keys is given back); Esc or a click elsewhere stops waiting; the
 /// default keys always jump and the system keys cannot be taken. ONE SWITCH makes every key and button the one
-/// switch; SCAN EVERY sets how long the focus ring rests on each button; LESS MOTION stills the looks.
+/// switch; SCAN EVERY sets how long the focus ring rests on each button; LESS MOTION stills the looks; TEXT SIZE
+/// makes the menu's and the play screen's text 100, 125 or 150 % as large.
 /// </summary>
 public sealed class AccessMenu : Component
 {
-    public Button JumpKey = null!, OneSwitch = null!, ScanDown = null!, ScanUp = null!, ReducedMotion = null!;
+    public Button JumpKey = null!, OneSwitch = null!, ScanDown = null!, ScanUp = null!, ReducedMotion = null!, TextScale = null!;
     public Label JumpKeys = null!, ScanStep = null!;
 
     public const string Waiting = "PRESS A KEY", Refused = "NOT THAT KEY";
@@ -30,6 +31,7 @@ public sealed class AccessMenu : Component
         ScanDown.OnClick.AddListener(() => AccessSettings.StepScan(Runtime, -1));
         ScanUp.OnClick.AddListener(() => AccessSettings.StepScan(Runtime, 1));
         ReducedMotion.OnClick.AddListener(() => AccessSettings.SetReducedMotion(Runtime, !Runtime.ReducedMotion));
+        TextScale.OnClick.AddListener(() => AccessSettings.NextTextScale(Runtime));
         Refresh();
     }
 
@@ -68,13 +70,13 @@ public sealed class AccessMenu : Component
     }
 
     // What the texts were made from, so they are made again only when it changes.
-    private (bool, bool, string?, int, int, bool) _shown;
+    private (bool, bool, string?, int, int, bool, float) _shown;
 
     private void Refresh()
     {
         var jump = Input.Jump;
         int stepMs = AccessSettings.ScanStepMs(Services.Preferences);
-        var state = (jump.OneSwitch, Input.IsCapturingKey, _note, jump.Version, stepMs, Runtime.ReducedMotion);
+        var state = (jump.OneSwitch, Input.IsCapturingKey, _note, jump.Version, stepMs, Runtime.ReducedMotion, Runtime.TextScale);
         if (state == _shown && _shownOnce) return;
         _shown = state;
         _shownOnce = true;
@@ -82,6 +84,7 @@ public sealed class AccessMenu : Component
         JumpKeys.Text = Input.IsCapturingKey ? _note ?? Waiting : jump.OneSwitch ? "EVERY KEY JUMPS" : KeyList(jump.Added);
         SettingsMenu.Show(OneSwitch, jump.OneSwitch);
         SettingsMenu.Show(ReducedMotion, Runtime.ReducedMotion);
+        SetCaption(TextScale, AccessSettings.TextScale(Services.Preferences).ToString(CultureInfo.InvariantCulture) + " %");
         ScanStep.Text = (stepMs / 1000f).ToString("0.0#", CultureInfo.InvariantCulture) + " S";
     }
 

@@ -6,7 +6,7 @@ using RimHop.Platform.UI;
 
 namespace RimHop.Content.Menu;
 
-/// <summary>The settings page's rows of the ways of playing: the jump's keys, one-switch play, its scanning step, less motion.</summary>
+/// <summary>The settings page's rows of the ways of playing: the jump's keys, one-switch play, its scanning step, less motion, the text's size.</summary>
 internal static class AccessRows
 {
     public static AccessMenu Build(SceneObject page, float firstY, float spacing)
@@ -21,6 +21,8 @@ internal static class AccessRows
         (menu.ScanDown, menu.ScanUp) = SettingsPage.Stepper(scanRow, "Scan");
         menu.ScanStep = Ui.Text(scanRow, "ScanStep", "", Ui.Centre, new Vector2(71, 0), new Vector2(80, 20), 14f, Color.White);
         menu.ReducedMotion = SettingsPage.Switch(SettingsPage.Row(page, "ReducedMotionRow", firstY - 3 * spacing, "LESS MOTION"), "ReducedMotionSwitch");
+        menu.TextScale = MenuUi.Button(SettingsPage.Row(page, "TextScaleRow", firstY - 4 * spacing, "TEXT SIZE"), "TextScaleButton", "100 %",
+                                       new Vector2(100, 0), new Vector2(84, 34), Palette.Sky, 15f, Palette.Ink);
         return menu;
     }
 }

@@ -51,9 +51,9 @@ internal static class SettingsPage
         return new Parts(page, open, back, menu);
     }
 
-    public const float RowSpacing = 52f, RowHeight = 46f;
+    public const float RowSpacing = 48f, RowHeight = 42f;
 
-    private static float RowY(int index) => 182f - index * RowSpacing;
+    private static float RowY(int index) => 190f - index * RowSpacing;
 
     internal static SceneObject Row(SceneObject page, string name, float y, string caption)
     {

@@ -16,10 +16,29 @@ public static class AccessSettings
     public const string ONE_SWITCH = "ONE_SWITCH";
     public const string SCAN_STEP_MS = "SCAN_STEP_MS";
     public const string REDUCED_MOTION = "REDUCED_MOTION";
+    public const string TEXT_SCALE = "TEXT_SCALE";
+
+    /// <summary>The interface text's sizes, in per cent; a stored value that is none of them reads as the nearest below.</summary>
+    public static readonly int[] TextScales = [100, 125, 150];
 
     public const int DefaultScanStepMs = 1500, ScanStepMsStep = 250;
 
-    public static readonly IReadOnlyCollection<string> Keys = [JUMP_KEYS, ONE_SWITCH, SCAN_STEP_MS, REDUCED_MOTION];
+    public static readonly IReadOnlyCollection<string> Keys = [JUMP_KEYS, ONE_SWITCH, SCAN_STEP_MS, REDUCED_MOTION, TEXT_SCALE];
+
+    public static int TextScale(IPreferenceStore store)
+    {
+        int stored = store.GetInt(TEXT_SCALE, 100), chosen = TextScales[0];
+        foreach (int s in TextScales)
+            if (stored >= s) chosen = s;
+        return chosen;
+    }
+
+    /// <summary>The next text size, round from the largest to the smallest.</summary>
+    public static void NextTextScale(Runtime runtime)
+    {
+        int at = Array.IndexOf(TextScales, TextScale(runtime.Services.Preferences));
+        SetInt(runtime, TEXT_SCALE, TextScales[(at + 1) % TextScales.Length]);
+    }
 
     public static bool ReducedMotion(IPreferenceStore store) => store.GetInt(REDUCED_MOTION, 0) != 0;
 
@@ -46,6 +65,7 @@ public static class AccessSettings
         jump.OneSwitch = OneSwitch(store);
         runtime.GetSystem<UiScanSystem>().StepSeconds = ScanStepMs(store) / 1000f;
         runtime.ReducedMotion = ReducedMotion(store);
+        runtime.TextScale = TextScale(store) / 100f;
     }
 
     /// <summary>Takes a key for the jump, or gives back one of the player's own; stores and flushes. False: the key cannot be taken.</summary>

@@ -108,4 +108,28 @@ public class AccessSettingsPageTests
         var menu = new MenuFixture(before: s => s.SetString(AccessSettings.JUMP_KEYS, stored));
         Assert.Equal(kept, string.Join(",", menu.Runtime.Input.Jump.Added));
     }
+
+    [Fact]
+    public void Text_size_goes_round_its_three_sizes_and_reaches_the_labels()
+    {
+        var menu = OnSettings();
+        foreach (var (percent, scale) in new[] { (125, 1.25f), (150, 1.5f), (100, 1f) })
+        {
+            menu.Click("TextScaleButton");
+            Assert.Equal(percent, menu.Store.GetInt(AccessSettings.TEXT_SCALE));
+            Assert.Equal(scale, menu.Runtime.TextScale);
+            menu.Step();
+            Assert.Equal($"{percent} %", Caption(menu, "TextScaleButton"));
+        }
+    }
+
+    [Theory]
+    [InlineData(149, 125)]
+    [InlineData(-5, 100)]
+    [InlineData(900, 150)]
+    public void A_stored_text_size_between_or_beyond_the_sizes_reads_as_the_nearest_below(int stored, int read)
+    {
+        var menu = new MenuFixture(before: s => s.SetInt(AccessSettings.TEXT_SCALE, stored));
+        Assert.Equal(read / 100f, menu.Runtime.TextScale);
+    }
 }
