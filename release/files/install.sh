@@ -17,6 +17,9 @@ for dir in "$here"/icons/hicolor/*/apps; do
   mkdir -p "$data/icons/hicolor/$size/apps"
   cp "$dir/rimhop.png" "$data/icons/hicolor/$size/apps/rimhop.png"
 done
-# The entry starts the game by its full path; quotes keep a folder name with spaces whole.
-sed "s|^Exec=RimHop\$|Exec=\"$here/RimHop\"|" "$here/rimhop.desktop" > "$entry"
+# The entry starts the game by its full path, quoted as desktop entries quote (a folder name may hold spaces,
+# quotes, '$' or '%'): first for the command line, then for the entry's text, then for sed.
+quoted=$(printf '%s' "$here/RimHop" | sed -e 's/[\\"`$]/\\&/g' -e 's/%/%%/g' -e 's/\\/\\\\/g')
+replacement=$(printf '%s' "$quoted" | sed -e 's/[\\&|]/\\&/g')
+sed "s|^Exec=RimHop\$|Exec=\"$replacement\"|" "$here/rimhop.desktop" > "$entry"
 echo "RimHop is in the application menu (entry $entry)."

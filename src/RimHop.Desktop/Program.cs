@@ -138,6 +138,8 @@ public static class Program
         // A replay keeps the window as it opens: the recorded game's window requests are its own.
         var mode = started.Replay is null ? new WindowMode((DesktopApplication)services.App, log) : null;
         mode?.Restore(started.Settings.Window, screen);
+        // A switch the player makes on the settings page (or with F11) is written as it is made, not only at the close.
+        if (mode is not null) mode.Switched = window => WindowSettingsFile.Save(dataDir, window, log, started.Settings.LeaveFileAsItIs);
         var host = new WindowHost(runtime, log)
         {
             Mode = mode,

@@ -40,6 +40,12 @@ public static class GalleryShots
             new("menu-rate-question", Menu with { Level = 25, Record = Rated(false) }, s => s.Seconds(1f)),
             new("menu-rate-prompt", Menu with { Level = 25, Record = Rated(false) }, s => { s.Seconds(1f); s.Open("RatePanel/Question/YesButton", 0.5f); }),
             new("menu-feedback-prompt", Menu with { Level = 25, Record = Rated(false) }, s => { s.Seconds(1f); s.Open("RatePanel/Question/NoButton", 0.5f); }),
+            new("menu-feedback-no-browser", Menu with { Level = 25, Record = Rated(false), BrowserStarts = false }, s =>
+            {
+                s.Seconds(1f);
+                s.Open("RatePanel/Question/NoButton", 0.5f);
+                s.Open("RatePanel/Feedback/YesButton", 0.5f);
+            }),
         };
 
         foreach (var (kind, name) in new[] { (ItemKind.Skin, "skins"), (ItemKind.Tail, "tails"), (ItemKind.JumpPs, "jumps") })
@@ -103,7 +109,7 @@ public static class GalleryShots
     private static void AddGifts(List<Shot> shots)
     {
         shots.Add(new("gifts-ready", Menu, OpenGifts));
-        shots.Add(new("gifts-waiting", Menu with { Store = TakenAgo(TimeSpan.FromHours(1)) }, OpenGifts));
+        shots.Add(new("gifts-waiting", Menu with { Store = TakenAgo(TimeSpan.FromMinutes(10)) }, OpenGifts));
         shots.Add(new("gifts-free-chest-paid", Menu, s =>
         {
             OpenGifts(s);

@@ -69,7 +69,12 @@ public sealed class MenuKeys : Component
     private Button? OpenPanelClose()
     {
         foreach (var b in PanelCloses)
-            if (b.SceneObject.ActiveInHierarchy) return b;
+        {
+            if (!b.SceneObject.ActiveInHierarchy) continue;
+            // A panel waiting behind the one in view is locked by its group: Esc is for the one in view.
+            if (b.Interactable && !b.IsInteractable()) continue;
+            return b;
+        }
         return null;
     }
 

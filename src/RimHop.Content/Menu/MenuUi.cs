@@ -58,23 +58,26 @@ internal static class MenuUi
 
     /// <summary>
     /// Gives a button a darker edge below it, so it stands off the page like a key (the same shape, a little
-    /// lower, drawn first), and a thin light outline round both.
+    /// lower, drawn first), and on the page itself a thin light outline round both (a card behind needs none).
     /// </summary>
-    public static void Lift(Button button, float depth = 4f)
+    public static void Lift(Button button, float depth = 4f, bool outline = true)
     {
         var obj = button.SceneObject;
         var rect = (RectTransform)obj.Transform;
         var face = button.Image!;
         var parent = obj.Transform.Parent!.SceneObject;
         // A thin light outline round face and edge: the button reads on every colour the page drifts through.
-        var outline = Ui.Element(parent, obj.Name + "Outline", Ui.Centre, rect.AnchoredPosition + new Vector2(0, -depth / 2f),
-                                 rect.SizeDelta + new Vector2(2f * MenuValues.OutlineWidth, depth + 2f * MenuValues.OutlineWidth));
-        Ui.Image(outline, face.Shape, MenuValues.ButtonOutline, param: face.Param + MenuValues.OutlineWidth);
+        int at = obj.Transform.SiblingIndex;
+        if (outline)
+        {
+            var ring = Ui.Element(parent, obj.Name + "Outline", Ui.Centre, rect.AnchoredPosition + new Vector2(0, -depth / 2f),
+                                  rect.SizeDelta + new Vector2(2f * MenuValues.OutlineWidth, depth + 2f * MenuValues.OutlineWidth));
+            Ui.Image(ring, face.Shape, MenuValues.ButtonOutline, param: face.Param + MenuValues.OutlineWidth);
+            ring.Transform.SiblingIndex = at++;
+        }
         var edge = Ui.Element(parent, obj.Name + "Edge", Ui.Centre, rect.AnchoredPosition + new Vector2(0, -depth), rect.SizeDelta);
         Ui.Image(edge, face.Shape, Color.Lerp(face.Color, Palette.Ink, 0.55f), param: face.Param);
-        int at = obj.Transform.SiblingIndex;
-        outline.Transform.SiblingIndex = at;
-        edge.Transform.SiblingIndex = at + 1;
+        edge.Transform.SiblingIndex = at;
     }
 
     /// <summary>Moves a button's caption off the middle (to make room for an icon), keeping it inside the button.</summary>

@@ -56,7 +56,7 @@ internal static class RatePanels
         Body(card, text, 18);
         yesButton = PanelLook.Answer(card, "YesButton", yes, new Vector2(66, -62), new Vector2(120, 42));
         noButton = PanelLook.Answer(card, "NoButton", no, new Vector2(-66, -62), new Vector2(120, 42), face: MenuValues.Slot, text: Color.White);
-        close = MenuUi.Button(card, "CloseButton", "X", new Vector2(128, 80), new Vector2(30, 30), MenuValues.Slot, 14f, Color.White);
+        close = MenuUi.Button(card, "CloseButton", "X", new Vector2(126, 68), new Vector2(30, 30), MenuValues.Slot, 14f, Color.White);
         return card;
     }
 

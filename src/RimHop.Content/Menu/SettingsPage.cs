@@ -40,7 +40,7 @@ internal static class SettingsPage
         // The confirmation covers the page, so neither a click nor the keyboard reaches the page behind it.
         var confirm = Ui.Element(page, "ResetConfirm", Ui.Centre, Vector2.Zero, MenuValues.PageSize);
         Ui.Image(confirm, ShapeKind.Rectangle, Palette.Ink.WithAlpha(0.8f), raycast: true);
-        var card = MenuUi.Card(confirm, "Card", new Vector2(0, 10), new Vector2(316, 210));
+        var card = Panels.PanelLook.Card(confirm, new Vector2(316, 210), Palette.Coral, "", y: 10);
         Ui.Text(card, "Question", ResetQuestion, Ui.Centre, new Vector2(0, 68), new Vector2(290, 28), 19f, Palette.Coral);
         for (int i = 0; i < ResetDetail.Length; i++)
             Ui.Text(card, "Detail", ResetDetail[i], Ui.Centre, new Vector2(0, 30 - i * 18), new Vector2(290, 16), 11f, Color.White);

@@ -36,12 +36,12 @@ internal static class ShopVideo
     // A white pill at the top right, light on every page colour: a crown with a play mark on it and what it pays.
     private static Button CrownVideoButton(SceneObject page, int crowns)
     {
-        var button = MenuUi.Button(page, "ShopCrownVideoButton", "+" + GiftsPage.Amount(crowns), new Vector2(128, 238), new Vector2(86, 36),
+        var button = MenuUi.Button(page, "ShopCrownVideoButton", "+" + GiftsPage.Amount(crowns), new Vector2(139, 238), new Vector2(76, 36),
                                    Palette.ControlFace, 15f, Palette.Ink);
         MenuUi.Lift(button, 3f);
-        MenuUi.ShiftCaption(button, new Vector2(14, 0));
-        MenuUi.Crown(button.SceneObject, new Vector2(-22, 2), 26);
-        ChestPicture.VideoBadge(button.SceneObject, new Vector2(-12, -7), 14, Palette.Ink);
+        MenuUi.ShiftCaption(button, new Vector2(13, 0));
+        MenuUi.Crown(button.SceneObject, new Vector2(-20, 2), 24);
+        ChestPicture.VideoBadge(button.SceneObject, new Vector2(-10, -7), 14, Palette.Ink);
         var play = button.SceneObject.Find("Video/Play")!.GetRequiredComponent<Image>();
         play.Color = Color.White;
         return button;

@@ -52,7 +52,7 @@ public static class PanelLook
                                 Color? text = null)
     {
         var button = MenuUi.Button(card, name, caption, position * k, size * k, face ?? Palette.Mint, 18f * k, text ?? Palette.Ink);
-        MenuUi.Lift(button, 3f * k);
+        MenuUi.Lift(button, 3f * k, outline: false);
         return button;
     }
 }

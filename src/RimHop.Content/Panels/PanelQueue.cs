@@ -4,8 +4,9 @@ using RimHop.Platform.UI;
 namespace RimHop.Content.Panels;
 
 /// <summary>
-/// Panels never stack visibly: of the panels open at once, only the one opened first shows and takes clicks;
-/// the others wait, unseen and locked, and come up in turn as the ones before them close.
+/// Panels never stack visibly: of the panels open at once, only the one opened last shows and takes clicks (it
+/// is the answer to what the player just did: the no-browser notice over the prompt whose button opened it);
+/// the others wait, unseen and locked, and come back in turn as the ones in front of them close.
 /// </summary>
 public sealed class PanelQueue : Component
 {
@@ -25,7 +26,7 @@ public sealed class PanelQueue : Component
 
     protected override void OnUpdate() => Arrange();
 
-    /// <summary>Shows the first-opened panel and hides the rest; also run when a panel opens or closes.</summary>
+    /// <summary>Shows the panel opened last and hides the rest.</summary>
     public void Arrange()
     {
         int front = -1;
@@ -41,7 +42,7 @@ public sealed class PanelQueue : Component
             }
             AnyOpen = true;
             if (_openedAt[i] == 0) _openedAt[i] = ++_order;
-            if (front < 0 || _openedAt[i] < _openedAt[front]) front = i;
+            if (front < 0 || _openedAt[i] > _openedAt[front]) front = i;
         }
         for (int i = 0; i < _panels.Count; i++)
         {

@@ -40,7 +40,7 @@ internal static class Overlays
         // While the losing screen shows, nothing of the HUD below it takes a press (no pause over GAME OVER).
         Ui.Image(Ui.Fill(picture, "InputBlocker"), ShapeKind.Rectangle, Color.Clear, raycast: true);
         // High on the screen, so the hero the camera has zoomed onto stays in view under it.
-        var rays = Ui.Element(picture, "Rays", Ui.Centre, new Vector2(0, 440), new Vector2(380, 380));
+        var rays = Ui.Element(picture, "Rays", Ui.Centre, new Vector2(0, 466), new Vector2(380, 380));
         for (int i = 0; i < 12; i++)
         {
             var ray = Ui.Element(rays, "Ray", Ui.Centre, Vector2.Zero, new Vector2(380, 380));
@@ -50,12 +50,12 @@ internal static class Overlays
         rays.AddComponent<Spinner>().DegreesPerSecond = 20f;
         rays.SetActive(false);
 
-        var card = Ui.Element(picture, "Card", Ui.Centre, new Vector2(0, 440), new Vector2(520, 330));
+        var card = Ui.Element(picture, "Card", Ui.Centre, new Vector2(0, 466), new Vector2(520, 290));
         Ui.Image(card, ShapeKind.RoundedRectangle, Palette.Panel with { A = 1f }, param: 36f);
-        Ui.Text(card, "Title", "GAME OVER", Ui.Top, new Vector2(0, -70), new Vector2(480, 90), 78f, Palette.Coral);
-        var levelLine = Ui.Text(card, "Level", "LEVEL 1", Ui.Top, new Vector2(0, -150), new Vector2(480, 50), 40f, Color.White);
-        var dotsLine = Ui.Text(card, "DotsLeft", "", Ui.Top, new Vector2(0, -205), new Vector2(480, 44), 34f, Palette.Rim);
-        var goldLine = Ui.Text(card, "GoldLost", "", Ui.Top, new Vector2(0, -262), new Vector2(480, 50), 40f, Palette.Gold);
+        Ui.Text(card, "Title", "GAME OVER", Ui.Top, new Vector2(0, -64), new Vector2(480, 90), 78f, Palette.Coral);
+        var levelLine = Ui.Text(card, "Level", "LEVEL 1", Ui.Top, new Vector2(0, -140), new Vector2(480, 50), 40f, Color.White);
+        var dotsLine = Ui.Text(card, "DotsLeft", "", Ui.Top, new Vector2(0, -190), new Vector2(480, 44), 34f, Palette.Rim);
+        var goldLine = Ui.Text(card, "GoldLost", "", Ui.Top, new Vector2(0, -242), new Vector2(480, 50), 40f, Palette.Gold);
 
         var cont = Ui.Button(picture, "ContinueButton", "CONTINUE", Ui.Centre, new Vector2(0, -300), new Vector2(420, 110), Palette.Mint, 44f, Palette.Ink);
         // Children 1 to 4 of the continue button: a plate, the video mark (ready), a spacer, the loading dots (not ready).

@@ -37,6 +37,8 @@ internal sealed class WindowHost : GameHost
     /// <summary>Recorded frames a painted frame plays while watching a replay: 1, 2 or 4 (keys 1, 2, 4).</summary>
     public int ReplaySpeed { get; private set; } = 1;
 
+    private int _paintedReplayFrames;
+
     /// <summary>Times every frame and prints the figures when the window closes (<c>--stats</c>); null: not kept.</summary>
     public FrameStats? Stats { get; set; }
 
@@ -136,6 +138,7 @@ internal sealed class WindowHost : GameHost
             Raylib.EndDrawing(); // polls the window's events
             stats?.End(FrameStats.Part.Present);
             LatchCloseRequest();
+            LatchReplaySpeed();
             if (last) break;
 
             if (Replay is null) poller.Sample(box);
@@ -144,12 +147,14 @@ internal sealed class WindowHost : GameHost
                 Raylib.PollInputEvents();
                 LatchCloseRequest();
                 if (Replay is null) poller.Sample(box);
+                else LatchReplaySpeed();
             });
         }
 
         if (Replay is not null)
         {
             string result = Replay.Result.ToString();
+            _log.Info($"Watched {Replay.Frame} recorded frames in {_paintedReplayFrames} painted frames.");
             _log.Info(result);
             System.Console.WriteLine(result);
         }
@@ -164,12 +169,20 @@ internal sealed class WindowHost : GameHost
         return 0;
     }
 
+    // Raylib tells a key press only until its next poll of events, so the speed keys are read after every poll.
+    private void LatchReplaySpeed()
+    {
+        if (Replay is null) return;
+        int speed = Raylib.IsKeyPressed(KeyboardKey.One) ? 1 : Raylib.IsKeyPressed(KeyboardKey.Two) ? 2 : Raylib.IsKeyPressed(KeyboardKey.Four) ? 4 : ReplaySpeed;
+        if (speed == ReplaySpeed) return;
+        _log.Info($"Replay speed x{speed}.");
+        ReplaySpeed = speed;
+    }
+
     // Watching a replay: the keys 1, 2 and 4 set how many recorded frames each painted frame plays. False at the end.
     private bool StepReplay(SessionReplayer replay)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.One)) ReplaySpeed = 1;
-        else if (Raylib.IsKeyPressed(KeyboardKey.Two)) ReplaySpeed = 2;
-        else if (Raylib.IsKeyPressed(KeyboardKey.Four)) ReplaySpeed = 4;
+        _paintedReplayFrames++;
         for (int i = 0; i < ReplaySpeed; i++)
             if (!replay.Step()) return false;
         return true;

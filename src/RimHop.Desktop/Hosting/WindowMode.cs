@@ -63,6 +63,9 @@ internal sealed class WindowMode
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>Told each time the player switches fullscreen on or off, with the window's state after it.</summary>
+    public Action<WindowSettings>? Switched { get; set; }
+
     /// <summary>What settings.json keeps of the window: its size and place as a window, and whether it filled the screen.</summary>
     public WindowSettings Current => _windowed with { Fullscreen = IsFullscreen };
 
@@ -74,6 +77,7 @@ internal sealed class WindowMode
         _app.IsFullscreen = IsFullscreen;
         _log.Info(IsFullscreen ? $"Fullscreen on display {Raylib.GetCurrentMonitor()}."
                                : "Windowed again.");
+        Switched?.Invoke(Current);
     }
 
     private void Remember()

@@ -44,11 +44,13 @@ public static partial class FileKinds
         return (*(ushort*)(buffer + 28), 0);
     }
 
-    // macOS's 64-bit stat starts with a 32-bit device number, then the 16-bit mode.
+    // macOS's stat with 64-bit inode numbers starts with a 32-bit device number, then the 16-bit mode. On Intel
+    // Macs plain lstat still fills the old layout; the 64-bit one is lstat$INODE64 there, plain lstat on Apple chips.
     private static unsafe (int, int) MacLstat(string path)
     {
         byte* buffer = stackalloc byte[512];
-        if (LstatCall(path, buffer) != 0) return (0, Marshal.GetLastPInvokeError());
+        int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? LstatInode64Call(path, buffer) : LstatCall(path, buffer);
+        if (result != 0) return (0, Marshal.GetLastPInvokeError());
         return (*(ushort*)(buffer + 4), 0);
     }
 
@@ -57,4 +59,7 @@ public static partial class FileKinds
 
     [LibraryImport("libc", EntryPoint = "lstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int LstatCall(string path, byte* buffer);
+
+    [LibraryImport("libc", EntryPoint = "lstat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int LstatInode64Call(string path, byte* buffer);
 }

@@ -70,6 +70,7 @@ public abstract class GameHost
     public bool IsHeld { get; private set; }
 
     private bool _away;
+    private bool _storeFailing;
 
     /// <summary>
     /// The window lost the focus or was minimised: the game pauses as for the background (entry points, save,
@@ -113,9 +114,15 @@ public abstract class GameHost
         }
         Runtime.Step(unscaledDeltaSeconds);
         FrameCount++;
+        bool storeFailing = Services.Preferences is IFlushStatus { FlushFailing: true };
+        if (storeFailing != _storeFailing)
+        {
+            _storeFailing = storeFailing;
+            Services.Answers?.Answer(AnswerSource.Store, storeFailing ? 1 : 0); // the disk is outside the game
+        }
         Recorder?.EndFrame();
         if (Services.Clock is SessionClock clock) clock.NextFrame(); // recording or replaying, the next frame reads anew
-        if (SaveProblemNotice is null && Services.Preferences is IFlushStatus { FlushFailing: true })
+        if (SaveProblemNotice is null && storeFailing)
             SaveProblemNotice = SaveProblemNotice.Create(Runtime);
     }
 

@@ -16,6 +16,9 @@ public sealed class ByteWriter
 
     public void Clear() => Length = 0;
 
+    /// <summary>Drops everything written after the first <paramref name="length"/> bytes.</summary>
+    public void Truncate(int length) => Length = Math.Clamp(length, 0, Length);
+
     public void Byte(byte value)
     {
         if (Length == _bytes.Length) Grow(1);

@@ -85,7 +85,7 @@ public struct FrameCodec
     public static SessionAnswer ReadAnswer(ref ByteReader r)
     {
         byte source = r.Byte();
-        if (source > (byte)AnswerSource.Social) throw new SessionFileException($"answer source {source} is not one the game knows");
+        if (source > (byte)AnswerSource.Store) throw new SessionFileException($"answer source {source} is not one the game knows");
         return new SessionAnswer((AnswerSource)source, checked((int)r.Int()));
     }
 

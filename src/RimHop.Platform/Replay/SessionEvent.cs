@@ -56,6 +56,9 @@ public enum AnswerSource : byte
 
     /// <summary>How a social dialog or request ended (checked on replay, as the adverts).</summary>
     Social = 2,
+
+    /// <summary>The preference store's writes began failing (1: a full disk, a read-only folder) or work again (0); a replay's store follows.</summary>
+    Store = 3,
 }
 
 /// <summary>One answer of an outside service.</summary>

@@ -26,6 +26,10 @@ public sealed class SessionRecorder : IAnswerSink, IInputObserver
     private int _eventCount, _clockCount, _answerCount;
     private FrameCodec _codec = new();
     private bool _inStep;
+
+    // Where this frame's last event, if a pointer move, begins, and the codec as it was before it.
+    private int _moveAt = -1;
+    private FrameCodec _beforeMove;
     private float _dt;
     private FileStream? _file;
     private ILog? _fileLog;
@@ -81,6 +85,19 @@ public sealed class SessionRecorder : IAnswerSink, IInputObserver
     public void OnInput(in InputEvent e)
     {
         if (_inStep || Finished || e.Kind == InputEventKind.Touch) return; // the game's own pushes come again on replay
+        if (e.Kind == InputEventKind.PointerMove)
+        {
+            // A move right after a move: the input queue would leave the pointer at the second one either way.
+            if (_moveAt >= 0)
+            {
+                _events.Truncate(_moveAt);
+                _codec = _beforeMove;
+                _eventCount--;
+            }
+            _moveAt = _events.Length;
+            _beforeMove = _codec;
+        }
+        else _moveAt = -1;
         _codec.WriteEvent(_events, SessionEvent.From(e));
         _eventCount++;
     }
@@ -88,6 +105,7 @@ public sealed class SessionRecorder : IAnswerSink, IInputObserver
     public void OnHost(SessionEventKind kind)
     {
         if (_inStep || Finished) return;
+        _moveAt = -1;
         _codec.WriteEvent(_events, new SessionEvent(kind));
         _eventCount++;
     }
@@ -175,6 +193,7 @@ public sealed class SessionRecorder : IAnswerSink, IInputObserver
         _clock.Clear();
         _answers.Clear();
         _eventCount = _clockCount = _answerCount = 0;
+        _moveAt = -1;
     }
 
     private void Seal()

@@ -1,4 +1,5 @@
 using RimHop.Platform.Hosting;
+using RimHop.Platform.Services;
 
 namespace RimHop.Platform.Replay;
 
@@ -6,7 +7,8 @@ namespace RimHop.Platform.Replay;
 /// Plays a recorded session into a host built from its header: before each frame it hands the game what the
 /// host handed it then (input, focus changes), the clock reads and the browser's answers of that frame, steps
 /// the recorded delta time, and at each checkpoint compares the game's digest with the recorded one. The
-/// simulated networks answer on their own, from the recorded time; their answers are compared too. It stops at
+/// simulated networks answer on their own, from the recorded time; their answers are compared too. When the
+/// store's disk failed in the recording, the replay's store (in memory) fails from that frame on. It stops at
 /// the first difference.
 /// </summary>
 public sealed class SessionReplayer : IAnswerSink
@@ -91,6 +93,9 @@ public sealed class SessionReplayer : IAnswerSink
     {
         _clock.Feed(frame.Clock);
         _web.Feed(frame.Answers);
+        // The store's disk failed (or mended) in this frame: the replay's store, in memory, fails with it.
+        foreach (var a in frame.Answers)
+            if (a.Source == AnswerSource.Store && _host.Services.Preferences is MemoryPreferenceStore store) store.FlushFailing = a.Value != 0;
     }
 
     private void Compare(long[] recorded, bool checkpoint)

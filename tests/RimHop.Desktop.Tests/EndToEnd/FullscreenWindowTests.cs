@@ -33,6 +33,23 @@ public class FullscreenWindowTests
         Assert.Equal(540, window.GetProperty("width").GetInt32()); // the window's own size, kept while it filled the screen
     }
 
+    [WindowFact]
+    public void A_fullscreen_switch_is_on_disk_as_it_is_made_even_if_the_game_is_killed_next()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-fullscreen-").FullName;
+        string data = Path.Combine(dir, "data");
+
+        var (code, output) = VirtualDisplay.Run($"--frames 100000 --data-dir \"{data}\"", PressF11 + """
+
+            wait_log "Fullscreen on display"
+            wait_text "${PREFS%/*}/settings.json" '"fullscreen": true'
+            kill -9 $pid
+            """, TimeSpan.FromSeconds(90));
+
+        Assert.True(code != -1, output);
+        Assert.True(Remembered(data).GetProperty("fullscreen").GetBoolean());
+    }
+
     private static (int, int) Run(string dir, string data, string name, string driver)
     {
         string shot = Path.Combine(dir, name + ".png");

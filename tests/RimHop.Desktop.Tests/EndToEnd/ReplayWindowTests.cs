@@ -32,8 +32,8 @@ public class ReplayWindowTests
         var at = ButtonsInTheWindow();
         string Click(string name) => $"xdotool mousemove --window \"$WID\" {at[name]}; sleep 0.15; xdotool mousedown 1; sleep 0.06; xdotool mouseup 1";
         // The shop: the skins page, a skin tried on and bought, its congratulation closed, back to the main menu,
-        // PLAY. Level 1's one square is on the rim: holding space wins it. Level 2 is then held on (pressed
-        // again every few seconds) until a deadly square ends an attempt, which the store shows at once;
+        // PLAY. Level 1's one square is on the rim: holding space wins it. From level 2 on the hero jumps, short
+        // and long, until a deadly square ends an attempt, which the store shows at once;
         // CONTINUE plays the video and the countdown, a few more jumps, and SIGTERM closes the window.
         string driver = $$"""
             PREFS="{{prefs}}"
@@ -55,11 +55,11 @@ public class ReplayWindowTests
             wait_for '"LEVEL_PLAYED": 2' 250
             xdotool keyup space
             sleep 4
-            for attempt in 1 2 3 4 5 6 7 8; do
+            for jump in $(seq 60); do
               xdotool keydown space
-              if wait_for '"COUNTGAMEOVER": [1-9]' 50; then break; fi
+              if wait_for '"COUNTGAMEOVER": [1-9]' $((jump % 3 == 0 ? 25 : 6)); then break; fi
               xdotool keyup space
-              sleep 0.4
+              if wait_for '"COUNTGAMEOVER": [1-9]' 3; then break; fi
             done
             xdotool keyup space
             sleep 2
@@ -90,6 +90,26 @@ public class ReplayWindowTests
         Assert.Contains(recording.Frames.SelectMany(f => f.Answers), a => a is { Source: AnswerSource.Advert, Value: (int)ShowResult.Finished });
         Assert.True(new FileInfo(session).Length < 200 * 1024 * recording.Frames.Count / 36_000.0 + 4096,
             $"{new FileInfo(session).Length} bytes for {recording.Frames.Count} frames");
+    }
+
+    [WindowFact]
+    public void A_session_watched_in_the_window_at_four_times_the_speed_plays_to_its_end_and_matches()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimhop-watch-").FullName;
+        string file = Path.Combine(AppContext.BaseDirectory, "Replay", "Corpus", "menu-purchase" + SessionFile.Extension);
+        int frames = SessionFile.Read(file).Frames.Count;
+        string driver = """
+            sleep 1
+            xdotool mousemove --window "$WID" 270 480; xdotool keydown 4; sleep 0.1; xdotool keyup 4
+            """;
+        var (code, output) = VirtualDisplay.Run($"--data-dir \"{Path.Combine(dir, "data")}\" --replay \"{file}\" --force", driver, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains($"replay matches ({frames} frames)", output);
+        Assert.False(File.Exists(Path.Combine(dir, "data", Program.PreferencesFileName)), "the replay wrote a preference file");
+        Assert.Contains("Replay speed x4.", output);
+        var painted = System.Text.RegularExpressions.Regex.Match(output, $@"Watched {frames} recorded frames in (\d+) painted frames");
+        Assert.True(painted.Success, output);
+        Assert.True(int.Parse(painted.Groups[1].Value, CultureInfo.InvariantCulture) < frames / 2, painted.Value);
     }
 
     private sealed record Seen(int DeltaTimes, bool SkinBought, SortedSet<int> Levels, bool GameOver);

@@ -29,11 +29,16 @@ public sealed class CorpusTests
         var log = new MemoryLog();
         var result = ReplayWorld.PlayHeadless(recording, log);
 
-        Assert.True(result.Matches, result.ToString());
+        Assert.True(result.Matches, $"{result}\n{RecordAgain}");
         Assert.True(recording.Closed);
         Assert.Equal(recording.Frames.Count, result.Frames);
         Assert.Empty(log.Errors);
     }
+
+    private const string RecordAgain =
+        "A corpus session presses the buttons where the screens of its day put them. If no rule changed but a " +
+        "button this session presses moved (or a screen it goes through changed), make the corpus again and " +
+        "commit the files: RIMHOP_RECORD_CORPUS=1 dotnet test tests/RimHop.Desktop.Tests --filter Corpus";
 
     private static string SourceFolder()
     {

@@ -56,6 +56,36 @@ public sealed class SessionRecorderTests
     }
 
     [Fact]
+    public void Moves_in_a_row_are_kept_as_the_last_and_the_game_sees_the_same_pointer()
+    {
+        var (host, recorder) = Recorded();
+        var input = host.Runtime.Input;
+        input.PushPointerMove(new Vector2(1, 1));
+        input.PushPointerMove(new Vector2(2, 2));
+        host.Press(new Vector2(3, 3));
+        input.PushPointerMove(new Vector2(4, 4));
+        input.PushPointerMove(new Vector2(5, 5));
+        input.PushPointerMove(new Vector2(6, 6));
+        host.Step();
+        var seen = input.MousePosition;
+        input.PushPointerMove(new Vector2(7, 7));
+        host.Step();
+        host.Close();
+
+        var frames = SessionFile.Read(recorder.Snapshot(false)).Frames;
+        Assert.Equal([
+            new SessionEvent(SessionEventKind.PointerMove, new Vector2(2, 2)),
+            new SessionEvent(SessionEventKind.PointerDown, new Vector2(3, 3)),
+            new SessionEvent(SessionEventKind.PointerMove, new Vector2(6, 6))], frames[0].Events);
+        Assert.Equal([new SessionEvent(SessionEventKind.PointerMove, new Vector2(7, 7))], frames[1].Events);
+
+        var replayed = new InputState(host.Runtime.Screen);
+        foreach (var e in frames[0].Events) replayed.Push(e.ToInput());
+        replayed.BeginFrame();
+        Assert.Equal(seen, replayed.MousePosition);
+    }
+
+    [Fact]
     public void Checkpoints_fall_every_so_many_frames_and_the_closing_digest_after_the_last()
     {
         var (host, recorder) = Recorded(checkpointEvery: 4);

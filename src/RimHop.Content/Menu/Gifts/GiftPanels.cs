@@ -84,11 +84,11 @@ internal static class GiftPanels
         for (int i = 0; i < copies.Length; i++) copies[i] = RollItem(fill, "Copy", 0);
         // The ends fade into the window in soft steps, so no tile is cut by a hard edge.
         for (int side = -1; side <= 1; side += 2)
-            for (int step = 0; step < 6; step++)
+            for (int step = 0; step < 12; step++)
             {
-                float x = side * (140f - 4f - step * 8f);
-                Ui.Image(Ui.Element(mask, "Fade", Ui.Centre, new Vector2(x, 0), new Vector2(8, 102)), ShapeKind.Rectangle,
-                         Palette.Ink.WithAlpha(0.62f - step * 0.1f));
+                float x = side * (140f - 2f - step * 4f);
+                Ui.Image(Ui.Element(mask, "Fade", Ui.Centre, new Vector2(x, 0), new Vector2(4, 102)), ShapeKind.Rectangle,
+                         Palette.Ink.WithAlpha(0.7f * (1f - step / 12f)));
             }
         foreach (float y in new[] { 62f, -62f })
         {

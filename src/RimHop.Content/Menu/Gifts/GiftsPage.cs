@@ -51,7 +51,7 @@ internal static class GiftsPage
         var day = daily.Card.AddComponent<DayBadge>();
         day.Gifts = gifts;
         day.Label = daily.Sub;
-        var list = MenuUi.Button(daily.Card, "GoldListButton", "i", new Vector2(58, 50), new Vector2(24, 24), MenuValues.Slot, 13f, Palette.Gold);
+        var list = MenuUi.Button(daily.Card, "GoldListButton", "i", new Vector2(63, 47), new Vector2(22, 22), MenuValues.Slot, 13f, Palette.Gold);
         bind(list, gifts.OpenNcloseGoldList);
 
         Ui.Text(page, "VideoHeading", "WATCH A VIDEO", Ui.Centre, new Vector2(-100, 70), new Vector2(120, 14), 10f, MenuValues.Muted).Align = TextAlign.Left;
