@@ -11,6 +11,7 @@ public static class BenchRegistry
         ["ops"] = OpsBench.Run,
         ["render"] = RenderBench.Run,
         ["levelend"] = LevelEndSaveBench.Run,
+        ["music"] = Audio.MusicBench.Run,
         ["menu"] = MenuFrameBench.Run,
         ["frame-paced"] = PacedFrameBench.Run,
         ["growth"] = GrowthBench.Run,

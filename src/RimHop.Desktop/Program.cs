@@ -77,6 +77,8 @@ public static class Program
             return ExitCodes.AlreadyRunning;
         }
 
+        Content.Sound.ProbeTones.Enabled = options.AudioProbe;
+
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
         // content ready.
@@ -124,6 +126,9 @@ public static class Program
         var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
         var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
+        // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
+        // takes nothing from it; the first scene's beds fade in as soon as they are made.
+        Content.Sound.GameAudio.PrepareInBackground();
         var started = starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;

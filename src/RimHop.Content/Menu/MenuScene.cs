@@ -36,7 +36,7 @@ public static class MenuScene
             RaysRadius = MenuValues.AmbientRaysRadius, SpinDegreesPerSecond = MenuValues.AmbientSpin, Order = MenuValues.AmbientOrder, OwnPalette = true,
         });
         var sound = SoundCues.Build(scene);
-        var fade = Overlays.Fade(scene, GameAudio.Ambience);
+        var fade = Overlays.Fade(scene, GameAudio.Ambience, GameAudio.MenuMusic);
 
         var stages = PreviewStages.Build(scene);
         var holder = scene.CreateObject("CosmeticHolder");

@@ -148,8 +148,11 @@ internal static class Overlays
         return animator;
     }
 
-    /// <summary>The fade: a black cover that lifts when the scene starts and falls before a scene change.</summary>
-    public static Fade Fade(Scene scene, AudioClip ambience)
+    /// <summary>
+    /// The fade: a black cover that lifts when the scene starts and falls before a scene change. Its music object
+    /// (shown while the sound is on) plays the pad, and the scene's own piece when one is given.
+    /// </summary>
+    public static Fade Fade(Scene scene, AudioClip ambience, AudioClip? music = null)
     {
         var root = Ui.Canvas(scene, "FadeCanvas", 100);
         var obj = Ui.Fill(root, "Fade");
@@ -161,6 +164,13 @@ internal static class Overlays
         ambient.Loop = true;
         ambient.Volume = 1f;
         ambient.PlayOnAwake = true;
+        if (music is not null)
+        {
+            var piece = musicObj.AddComponent<AudioSource>();
+            piece.Clip = music;
+            piece.Loop = true;
+            piece.PlayOnAwake = true;
+        }
 
         var fade = obj.AddComponent<Fade>();
         var animator = obj.AddComponent<Animator>();

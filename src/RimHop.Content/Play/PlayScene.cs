@@ -28,7 +28,7 @@ public static class PlayScene
         scene.CreateObject("InputTouch").AddComponent<InputTouch>();
 
         var world = PlayWorld.Build(scene);
-        var music = HudBuilder.Music(world.Camera, GameAudio.Music);
+        var music = HudBuilder.Music(world.Camera, GameAudio.MusicForLevel(Util.GetLastLevelPlayed()));
 
         SoundCues.Build(scene);
 
@@ -45,6 +45,7 @@ public static class PlayScene
         var countdown = Overlays.Countdown(scene);
         var pause = Overlays.PausePanel(scene, hud.Canvas);
         hud.Canvas.pauseAnim = pause;
+        hud.Canvas.musicForLevel = GameAudio.MusicForLevel;
         var keys = hud.Canvas.SceneObject.AddComponent<KeyboardShortcuts>();
         keys.Canvas = hud.Canvas;
         keys.Blocker = losing.Picture;

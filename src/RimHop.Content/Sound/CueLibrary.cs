@@ -2,7 +2,7 @@ using static RimHop.Content.Sound.Synth;
 
 namespace RimHop.Content.Sound;
 
-/// <summary>The game's sound cues and music, synthesised at start-up as mono PCM.</summary>
+/// <summary>The game's sound cues (mono) and the pad (stereo), as raw PCM before they are levelled.</summary>
 public static class CueLibrary
 {
     /// <summary>A dot is cleared: a bright, short blip.</summary>
@@ -85,47 +85,30 @@ public static class CueLibrary
         return Normalize(b, 0.65f);
     }
 
-    /// <summary>The music loop: eight bars of a bouncy bass and a plucked melody at 120 beats a minute.</summary>
-    public static float[] MusicLoop()
-    {
-        const float beat = 0.5f;
-        var b = Silence(beat * 32);
-        int[] bass = [45, 45, 52, 45, 41, 41, 48, 41, 43, 43, 50, 43, 40, 40, 47, 52];
-        for (int i = 0; i < 32; i++)
-            Note(b, i * beat, beat * 0.9f, MidiToHz(bass[i % 16] - 12 + 12), MidiToHz(bass[i % 16]), Wave.Triangle, 0.35f, decay: 5f);
-        int[] melody = [69, 72, 76, 72, 74, 72, 69, 67, 65, 69, 72, 69, 67, 71, 74, 76];
-        for (int i = 0; i < 64; i++)
-        {
-            if (i % 4 == 3) continue;
-            int n = melody[(i / 2) % 16] + (i % 2 == 1 ? 12 : 0);
-            Note(b, i * beat / 2, beat / 2, MidiToHz(n), MidiToHz(n), Wave.Square, 0.12f, decay: 9f);
-        }
-        for (int i = 0; i < 32; i++) Note(b, i * beat, 0.05f, 0, 0, Wave.Noise, i % 2 == 0 ? 0.12f : 0.06f, decay: 60f, seed: (uint)i + 11);
-        return Normalize(b, 0.5f);
-    }
-
     /// <summary>
-    /// The pad under the menu and the fades, in stereo: two soft tones that swell and ease twice a loop and never
-    /// fall silent, the right side a touch sharp so the pad is wide. Every partial fits whole cycles in the loop,
-    /// so it wraps without a seam.
+    /// The pad under the menu and the fades, in stereo: soft tones that swell and ease twice a loop and never fall
+    /// silent. Both sides hold the same tones in the same phase, each breathing at its own moment and with a soft
+    /// partial of its own, so the pad is wide and still sums to mono without cancelling. Every partial fits whole
+    /// cycles in the loop, so it wraps without a seam.
     /// </summary>
     public static float[] Ambience()
     {
         const float seconds = 8f;
         int frames = (int)(seconds * SampleRate);
         var b = new float[frames * 2];
-        float[] notes = [MidiToHz(57), MidiToHz(64), MidiToHz(69)];
-        float[] levels = [0.5f, 0.35f, 0.15f];
+        float[] notes = [MidiToHz(57), MidiToHz(64), MidiToHz(69), MidiToHz(72), MidiToHz(76)];
+        // Per side: the level of each partial (the top two only on one side each).
+        float[][] levels = [[0.5f, 0.35f, 0.15f, 0.08f, 0f], [0.5f, 0.35f, 0.15f, 0f, 0.07f]];
         for (int side = 0; side < 2; side++)
             for (int n = 0; n < notes.Length; n++)
             {
-                // Rounded to whole cycles per loop; the right side one cycle (an eighth of a hertz) higher.
-                double hz = Math.Round(notes[n] * seconds) / seconds + side / seconds;
+                if (levels[side][n] == 0f) continue;
+                double hz = Math.Round(notes[n] * seconds) / seconds;
                 for (int i = 0; i < frames; i++)
                 {
                     double t = i / (double)SampleRate;
-                    double breath = 0.75 + 0.25 * Math.Sin(2 * Math.PI * t / (seconds / 2) + n);
-                    b[i * 2 + side] += (float)(Math.Sin(2 * Math.PI * hz * t) * levels[n] * breath);
+                    double breath = 0.75 + 0.25 * Math.Sin(2 * Math.PI * t / (seconds / 2) + n + side * 1.5);
+                    b[i * 2 + side] += (float)(Math.Sin(2 * Math.PI * hz * t) * levels[side][n] * breath);
                 }
             }
         return b;

@@ -3,9 +3,9 @@ using RimHop.Platform.Audio;
 namespace RimHop.Content.Sound;
 
 /// <summary>
-/// The game's mix, every level in one place. Clips are levelled when they are made, by their measured
-/// loudness at the output (a mono clip sounds in both sides), so sources play them at volume 1 and a volume
-/// setting is a plain scale on top. The master bus keeps the sum under full scale.
+/// The game's mix, every level in one place. Clips are levelled when they are made, by their loudness at the
+/// output (a mono clip sounds in both sides; the figure each recipe records), so sources play them at volume 1
+/// and a volume setting is a plain scale on top. The master bus keeps the sum under its true-peak ceiling.
 /// </summary>
 public static class Mix
 {
@@ -21,6 +21,9 @@ public static class Mix
     /// <summary>The pad under the menu and the fades: a bed well under the music.</summary>
     public const float AmbienceLufs = -30f;
 
+    /// <summary>The menu's piece: with the pad under it the menu sits near −18 LUFS, as loud as play.</summary>
+    public const float MenuMusicLufs = -18.3f;
+
     /// <summary>The highest sample a levelled clip may hold; a clip that would need more stays that much quieter.</summary>
     public const float ClipPeak = 0.95f;
 
@@ -30,13 +33,17 @@ public static class Mix
     public const float CueLufs = MusicLufs + CueOverMusicDb;
     public const float InterfaceLufs = MusicLufs + InterfaceOverMusicDb;
 
-    /// <summary>Scales a clip so its integrated loudness at the output is <paramref name="lufs"/> (for music and pads).</summary>
-    public static float[] Integrated(float[] samples, int channels, float lufs) =>
-        Scale(samples, lufs - Output(Loudness.Integrated(samples, channels, Synth.SampleRate), channels));
+    /// <summary>
+    /// Scales a clip's raw samples so it meets its recipe's level at the output, from the loudness the recipe
+    /// records for them (measured once, not on every run).
+    /// </summary>
+    public static float[] Level(float[] samples, ClipRecipe recipe) =>
+        Scale(samples, recipe.TargetLufs - Output(recipe.MeasuredLufs, recipe.Channels));
 
-    /// <summary>Scales a short cue so its loudest 400 ms at the output read <paramref name="lufs"/>.</summary>
-    public static float[] Cue(float[] mono, float lufs) =>
-        Scale(mono, lufs - Output(Loudness.MaxMomentary(mono, 1, Synth.SampleRate), 1));
+    /// <summary>What a recipe's raw samples measure, the way its level is set: for writing the figure into the recipe.</summary>
+    public static double Measure(float[] samples, ClipRecipe recipe) => recipe.LevelBy == LevelBy.LoudestMoment
+        ? Loudness.MaxMomentary(samples, recipe.Channels, Synth.SampleRate)
+        : Loudness.Integrated(samples, recipe.Channels, Synth.SampleRate);
 
     public static float DbToGain(double db) => (float)Math.Pow(10, db / 20);
 

@@ -6,11 +6,8 @@ namespace RimHop.Content.Sound;
 /// <summary>The crown roll's own sounds: a reel tick as each item passes the middle, and a ding on the prize.</summary>
 public static class RollCues
 {
-    private static readonly Lazy<AudioClip> s_tick = GameAudio.Cue("roll-tick", Tick, Mix.InterfaceLufs);
-    private static readonly Lazy<AudioClip> s_prize = GameAudio.Cue("roll-prize", Prize, Mix.CueLufs);
-
-    public static AudioClip TickClip => s_tick.Value;
-    public static AudioClip PrizeClip => s_prize.Value;
+    public static AudioClip TickClip => GameAudio.RollTick;
+    public static AudioClip PrizeClip => GameAudio.RollPrize;
 
     /// <summary>A dry wooden click, like a reel's pawl.</summary>
     public static float[] Tick()

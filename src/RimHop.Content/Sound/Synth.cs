@@ -21,18 +21,21 @@ public static class Synth
     /// Adds a note to the buffer: frequency sweeping from <paramref name="fromHz"/> to <paramref name="toHz"/>,
     /// with a short attack and an exponential decay.
     /// </summary>
-    public static void Note(float[] buffer, float startSeconds, float seconds, float fromHz, float toHz, Wave wave,
+    public static void Note(Span<float> buffer, float startSeconds, float seconds, float fromHz, float toHz, Wave wave,
                             float volume, float attack = 0.004f, float decay = 6f, uint seed = 1)
     {
         int start = (int)(startSeconds * SampleRate);
         int length = (int)(seconds * SampleRate);
         double phase = 0;
         uint noise = seed * 2654435761u + 1;
-        for (int i = 0; i < length && start + i < buffer.Length; i++)
+        int attackFrames = Math.Max(1, (int)(attack * SampleRate));
+        int releaseFrames = (int)(0.005f * SampleRate); // no click at the end
+        float fall = MathF.Exp(-decay / SampleRate);
+        float tail = 1f;
+        float sweep = (toHz - fromHz) / length;
+        for (int i = 0; i < length && start + i < buffer.Length; i++, tail *= fall)
         {
-            float t = i / (float)SampleRate;
-            float progress = i / (float)length;
-            float hz = fromHz + (toHz - fromHz) * progress;
+            float hz = fromHz + sweep * i;
             float dt = hz / SampleRate;
             phase += dt;
             float p = (float)(phase - Math.Floor(phase));
@@ -44,8 +47,8 @@ public static class Synth
                 Wave.Saw => Saw(p, dt) * 0.6f,
                 _ => NextNoise(ref noise),
             };
-            float env = (t < attack ? t / attack : 1f) * MathF.Exp(-decay * t);
-            float release = MathF.Min(1f, (length - i) / (0.005f * SampleRate)); // no click at the end
+            float env = (i < attackFrames ? i / (float)attackFrames : 1f) * tail;
+            float release = length - i < releaseFrames ? (length - i) / (float)releaseFrames : 1f;
             buffer[start + i] += s * env * release * volume;
         }
     }
@@ -88,6 +91,36 @@ public static class Synth
             return t * t + t + t + 1f;
         }
         return 0f;
+    }
+
+    /// <summary>Softens the top of a buffer in place: two one-pole low passes at <paramref name="hz"/> (12 dB an octave).</summary>
+    public static void LowPass(Span<float> buffer, float hz)
+    {
+        float k = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float y = 0f;
+            for (int i = 0; i < buffer.Length; i++) buffer[i] = y += (buffer[i] - y) * k;
+        }
+    }
+
+    /// <summary>Takes the bottom out of a buffer in place: one one-pole high pass at <paramref name="hz"/>.</summary>
+    public static void HighPass(Span<float> buffer, float hz)
+    {
+        float k = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
+        float low = 0f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            low += (buffer[i] - low) * k;
+            buffer[i] -= low;
+        }
+    }
+
+    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/>, scaled.</summary>
+    public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain)
+    {
+        int n = Math.Min(target.Length, source.Length);
+        for (int i = 0; i < n; i++) target[i] += source[i] * gain;
     }
 
     public static float MidiToHz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);

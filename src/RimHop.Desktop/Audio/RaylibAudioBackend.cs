@@ -8,10 +8,11 @@ namespace RimHop.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's audio through raylib. One-shots are raylib sounds (with aliases, so copies overlap);
-/// a source's own clip is a stream fed from a playhead, which is how its pitch can bend below zero and back
-/// without a jump. A one-shot started at a negative pitch plays the clip's reversed copy; its direction is
-/// fixed from then on, and at pitch zero it holds silent. Without an audio device everything is silent: one
-/// log line, and voices still start, end and report as if they played.
+/// a source's own clip is a voice of the <see cref="StreamMixer"/>, mixed on the audio thread from a playhead,
+/// which is how its pitch can bend below zero and back without a jump and every change of its level is a ramp.
+/// A one-shot started at a negative pitch plays the clip's reversed copy; its direction is fixed from then on,
+/// and at pitch zero it holds silent. Without an audio device everything is silent: one log line, and voices
+/// still start, end and report as if they played.
 /// </summary>
 /// <remarks>
 /// Make it early (the sound server may take most of a second to start pulling samples) and call
@@ -24,9 +25,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly MemoryAudioBackend? _silent;
     private readonly Dictionary<AudioClip, SoundBank> _banks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OneShotVoice> _oneShots = new();
-    private readonly Dictionary<int, StreamVoice> _streams = new();
+    private readonly Dictionary<int, MixVoice> _streams = new();
     private readonly List<int> _done = new();
-    private readonly List<StreamVoice> _fading = new();
+    private readonly List<MixVoice> _handingOver = new();
+    private readonly StreamMixer? _mixer;
     private readonly AudioTrace? _trace;
     private int _lastId;
     private bool _disposed;
@@ -38,6 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         bool ready;
         try
         {
+            PulseLatency.Request();
             // A missing device is told once, below; the backends' own lines about it stay out of the way.
             AlsaMessages.Quiet();
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -54,7 +57,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (ready)
         {
-            MasterBus.Attach();
+            _mixer = new StreamMixer(MasterBus.DeviceRate());
+            MasterBus.Attach(_mixer);
             if (tracePath is null) return;
             _trace = AudioTrace.Open(tracePath, out string? error);
             if (error is not null) log.Warning(error);
@@ -96,13 +100,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _trace?.Request(settings.OneShot ? "oneshot" : "play", clip.Name, settings.Pitch, settings.Volume);
         if (!settings.OneShot)
         {
-            var stream = new StreamVoice(clip, settings);
-            if (!stream.IsValid)
-            {
-                _log.Warning($"Could not open an audio stream for '{clip.Name}'.");
-                return 0;
-            }
-            _streams.Add(id, stream);
+            if (_mixer is null) return 0;
+            // While something hands over, the new voice fades in over the same time: a crossfade.
+            _streams.Add(id, TakeBack(clip, settings) ?? _mixer.Start(clip, settings, crossfade: _handingOver.Count > 0));
             return id;
         }
 
@@ -124,18 +124,46 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_silent is not null) { _silent.Stop(voice); return; }
         if (_streams.Remove(voice, out var stream))
         {
-            // It fades out over a few milliseconds, then goes: a stop, a mute or a scene change does not click.
-            _trace?.Request("stop", stream.ClipName, 0f, 0f);
-            stream.FadeOut();
-            _fading.Add(stream);
+            // It fades out over a few milliseconds on the audio thread, then goes: a stop or a mute does not click.
+            _trace?.Request("stop", stream.Clip.Name, 0f, 0f);
+            stream.Stop();
         }
         else if (_oneShots.Remove(voice, out var shot)) shot.Bank.Release(shot.Slot, voice);
+    }
+
+    public void HandOver(int voice)
+    {
+        if (_silent is not null) { _silent.HandOver(voice); return; }
+        if (!_streams.Remove(voice, out var stream))
+        {
+            Stop(voice);
+            return;
+        }
+        _trace?.Request("handover", stream.Clip.Name, 0f, 0f);
+        stream.HandOver();
+        _handingOver.Add(stream);
+    }
+
+    // The same looping clip, still fading out from a hand-over, goes on where it is instead of starting again.
+    private MixVoice? TakeBack(AudioClip clip, in VoiceSettings settings)
+    {
+        if (!settings.Loop) return null;
+        for (int i = 0; i < _handingOver.Count; i++)
+        {
+            var old = _handingOver[i];
+            if (old.Clip != clip || !old.Loop || !old.TryTakeBack(settings.Volume)) continue;
+            old.Pitch = settings.Pitch;
+            old.Paused = false;
+            _handingOver.RemoveAt(i);
+            return old;
+        }
+        return null;
     }
 
     public void SetPaused(int voice, bool paused)
     {
         if (_silent is not null) { _silent.SetPaused(voice, paused); return; }
-        if (_streams.TryGetValue(voice, out var stream)) { stream.SetPaused(paused); return; }
+        if (_streams.TryGetValue(voice, out var stream)) { stream.Paused = paused; return; }
         ref var shot = ref CollectionsMarshal.GetValueRefOrNullRef(_oneShots, voice);
         if (Unsafe.IsNullRef(ref shot) || shot.Paused == paused) return;
         shot.Paused = paused;
@@ -156,7 +184,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (_silent is not null) { _silent.SetVolume(voice, volume); return; }
-        if (_streams.TryGetValue(voice, out var stream)) stream.SetVolume(volume);
+        if (_streams.TryGetValue(voice, out var stream)) stream.Volume = volume;
         else if (_oneShots.TryGetValue(voice, out var shot)) Raylib.SetSoundVolume(shot.Bank[shot.Slot], volume);
     }
 
@@ -167,32 +195,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return _oneShots.TryGetValue(voice, out var shot) && shot.Bank.IsSounding(shot.Slot, voice);
     }
 
-    /// <summary>Refills the streams and lets go of voices that have ended; the engine calls it once per frame.</summary>
+    /// <summary>Lets go of voices that have ended; the engine calls it once per frame.</summary>
     public void Update(float deltaSeconds)
     {
         if (_disposed) return;
         if (_silent is not null) { _silent.Update(deltaSeconds); return; }
         _trace?.Update();
-        for (int i = _fading.Count - 1; i >= 0; i--)
-        {
-            var fading = _fading[i];
-            fading.StepVolume(deltaSeconds);
-            fading.Refill();
-            if (!fading.FadedOut && !fading.Drained) continue;
-            fading.Dispose();
-            _fading.RemoveAt(i);
-        }
+        _handingOver.RemoveAll(static v => v.Finished);
         foreach (var (id, stream) in _streams)
-        {
-            stream.StepVolume(deltaSeconds);
-            stream.Refill();
-            if (stream.Drained) _done.Add(id);
-        }
-        foreach (int id in _done)
-        {
-            _streams[id].Dispose();
-            _streams.Remove(id);
-        }
+            if (stream.Finished) _done.Add(id);
+        foreach (int id in _done) _streams.Remove(id);
         _done.Clear();
         foreach (var (id, shot) in _oneShots)
             if (!shot.Bank.IsSounding(shot.Slot, id)) _done.Add(id);
@@ -205,10 +217,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_silent is not null) return;
-        foreach (var stream in _streams.Values) stream.Dispose();
         _streams.Clear();
-        foreach (var stream in _fading) stream.Dispose();
-        _fading.Clear();
+        _handingOver.Clear();
         _oneShots.Clear();
         foreach (var bank in _banks.Values) bank.Dispose();
         _banks.Clear();

@@ -25,6 +25,8 @@ public static class OptionParser
           --level N          start on level N (1 to 1200)
           --seed N           seed of the random source, for repeatable runs
           --audio-trace FILE write each sound request with its time on the audio clock
+          --audio-probe      every piece of music and the pad a steady tone, every cue silent:
+                             for measuring the mixer's fades in a recording
           --record FILE      also write the session to FILE as it is played, to replay it
           --replay FILE      watch a recorded session in the window (keys 1, 2, 4: speed x1, x2, x4)
           --force            with --replay, play a session recorded by another version
@@ -62,6 +64,9 @@ public static class OptionParser
 
             switch (a)
             {
+                case "--audio-probe":
+                    o = o with { AudioProbe = true };
+                    break;
                 case "--offline":
                     o = o with { Offline = true };
                     break;

@@ -33,6 +33,9 @@ public sealed record Options
     /// <summary>Write every sound request with its time on the audio clock to this file.</summary>
     public string? AudioTrace { get; init; }
 
+    /// <summary>Steady test tones for the music and the pad, silence for the cues.</summary>
+    public bool AudioProbe { get; init; }
+
     /// <summary>No advert ever becomes ready.</summary>
     public bool Offline { get; init; }
 

@@ -40,6 +40,17 @@ internal sealed class ShapePainter
     /// <summary>Segments of a round shape of this radius on screen: 12 for the smallest, 96 for the largest.</summary>
     public static int Segments(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.6f), 12, UnitCircle.MaxSegments);
 
+    /// <summary>
+    /// Segments of a soft-edged disc: as many as keep the outline within a quarter pixel of the circle, so the
+    /// smallest (sparks, particles) take as few as six; never more than <see cref="Segments"/>.
+    /// </summary>
+    public static int SoftSegments(float radiusPixels)
+    {
+        if (radiusPixels <= 0.5f) return 6;
+        int fine = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - 0.25f / radiusPixels));
+        return Math.Clamp(fine, 6, Segments(radiusPixels));
+    }
+
     /// <summary>Paints one command; <paramref name="toWindow"/> maps the command's layer to window pixels.</summary>
     public void Paint(in DrawCommand cmd, in Matrix3x2 toWindow)
     {
@@ -132,7 +143,8 @@ internal sealed class ShapePainter
         var r = (max - min) / 2f;
         var ax = Vector2.TransformNormal(new Vector2(r.X, 0), m);
         var ay = Vector2.TransformNormal(new Vector2(0, r.Y), m);
-        var unit = UnitCircle.Points(Segments((ax.Length() + ay.Length()) / 2f));
+        float radius = (ax.Length() + ay.Length()) / 2f;
+        var unit = UnitCircle.Points(SoftEdges ? SoftSegments(radius) : Segments(radius));
         int n = unit.Length;
         var centre = Vector2.Transform((min + max) / 2f, m);
         if (SoftEdges)

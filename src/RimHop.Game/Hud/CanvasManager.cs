@@ -24,6 +24,9 @@ public sealed class CanvasManager : ServiceHelper
 
     public int NumberOfWinOrLoseToShowInterstitial = 5;
     private AudioSource? _music;
+
+    /// <summary>The piece a level plays to, set by the scene; a level that hears another piece crossfades to it.</summary>
+    public Func<int, AudioClip>? musicForLevel;
     public Label levelText = null!;
     public Button buttonNextLevel = null!;
     public Button buttonLastLevel = null!;
@@ -202,8 +205,16 @@ public sealed class CanvasManager : ServiceHelper
         if (level > Util.GetMaxLevelUnlock()) Util.SetMaxLevelUnlock(level);
         Util.SetLastLevelPlayed(level);
         ButtonLogic();
+        ChooseMusic(level);
         gameManager.CreateGame(level);
         Log.Info($"Level {gameManager.Level} is built; it takes presses from now on.");
+    }
+
+    private void ChooseMusic(int level)
+    {
+        if (musicForLevel?.Invoke(level) is not { } piece || piece == music.Clip) return;
+        music.Clip = piece;
+        if (Util.SoundIsOn() && music.SceneObject.ActiveInHierarchy) music.Play();
     }
 
     /// <summary>

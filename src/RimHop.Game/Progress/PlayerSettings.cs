@@ -6,14 +6,16 @@ namespace RimHop.Game.Progress;
 
 /// <summary>
 /// The player's choices kept beside the progress in the preference store: the music and effects volumes, in
-/// steps from 0 (silent) to <see cref="VolumeSteps"/> (full). A stored value outside that range reads as the
-/// nearest end.
+/// steps from 0 (silent) to <see cref="VolumeSteps"/> (full). Each step down is <see cref="DecibelsPerStep"/>
+/// quieter, so the steps sound even: 0, −3, −6 … −27 dB, then off. A stored value outside that range reads as
+/// the nearest end.
 /// </summary>
 public static class PlayerSettings
 {
     public const string MUSIC_VOLUME = "MUSIC_VOLUME";
     public const string EFFECTS_VOLUME = "EFFECTS_VOLUME";
     public const int VolumeSteps = 10;
+    public const float DecibelsPerStep = 3f;
 
     /// <summary>The keys a reset of progress keeps: these are settings, not progress.</summary>
     public static readonly IReadOnlyCollection<string> KeptByReset = [Util.SOUND_ON, MUSIC_VOLUME, EFFECTS_VOLUME, .. AccessSettings.Keys];
@@ -35,9 +37,13 @@ public static class PlayerSettings
     {
         var store = runtime.Services.Preferences;
         var mix = runtime.GetSystem<AudioSystem>();
-        mix.MusicVolume = MusicVolume(store) / (float)VolumeSteps;
-        mix.EffectsVolume = EffectsVolume(store) / (float)VolumeSteps;
+        mix.MusicVolume = Gain(MusicVolume(store));
+        mix.EffectsVolume = Gain(EffectsVolume(store));
     }
+
+    /// <summary>The gain of a volume step: full at the top step, <see cref="DecibelsPerStep"/> less for each below, none at 0.</summary>
+    public static float Gain(int step) =>
+        step <= 0 ? 0f : MathF.Pow(10f, -DecibelsPerStep * (VolumeSteps - Math.Min(step, VolumeSteps)) / 20f);
 
     private static int Volume(IPreferenceStore store, string key) => Math.Clamp(store.GetInt(key, VolumeSteps), 0, VolumeSteps);
 }

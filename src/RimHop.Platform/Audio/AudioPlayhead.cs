@@ -3,7 +3,8 @@ namespace RimHop.Platform.Audio;
 /// <summary>
 /// A position in a clip that moves at a pitch of any sign: forwards, backwards, or held at zero. Looping
 /// playheads wrap at both ends; others finish when they run off either end. Backends read samples through
-/// it, or only advance it to know when a voice ends.
+/// it, or only advance it to know when a voice ends. A playhead on a clip that is still being made waits at its
+/// start, without waiting for the clip, until the clip is there.
 /// </summary>
 public sealed class AudioPlayhead
 {
@@ -15,8 +16,19 @@ public sealed class AudioPlayhead
         Clip = clip;
         Pitch = pitch;
         Loop = loop;
-        Position = pitch < 0f ? clip.Frames : 0;
-        Finished = clip.Frames == 0;
+        _backwards = pitch < 0f;
+        if (clip.IsReady) Place();
+    }
+
+    private readonly bool _backwards;
+    private bool _placed;
+
+    // At the clip's start, or its end when it starts backwards; once the clip's samples exist.
+    private void Place()
+    {
+        _placed = true;
+        Position = _backwards ? Clip.Frames : 0;
+        Finished = Clip.Frames == 0;
     }
 
     public AudioClip Clip { get; }
@@ -33,6 +45,11 @@ public sealed class AudioPlayhead
     /// <summary>Moves on by some seconds of real time.</summary>
     public void Advance(double seconds)
     {
+        if (!_placed)
+        {
+            if (!Clip.IsReady) return;
+            Place();
+        }
         if (!Finished) Move(seconds * Clip.SampleRate * Pitch);
     }
 
@@ -43,8 +60,8 @@ public sealed class AudioPlayhead
     /// </summary>
     public int Read(Span<float> output, int channels, float gain)
     {
+        if (!_placed) Place();
         int frames = output.Length / channels;
-        int clipFrames = Clip.Frames;
         int written = 0;
         for (int f = 0; f < frames; f++)
         {
@@ -53,12 +70,8 @@ public sealed class AudioPlayhead
                 output.Slice(f * channels).Clear();
                 break;
             }
-            float g = gain * MathF.Min(1f, MathF.Abs(Pitch) / StandstillPitch);
-            int i0 = (int)Math.Floor(Position);
-            float frac = (float)(Position - i0);
-            int i1 = i0 + 1;
-            if (i0 >= clipFrames) i0 = Loop ? i0 - clipFrames : clipFrames - 1;
-            if (i1 >= clipFrames) i1 = Loop ? i1 - clipFrames : clipFrames - 1;
+            float g = gain * StandstillGain;
+            Frame(out int i0, out int i1, out float frac);
             for (int c = 0; c < channels; c++)
             {
                 float a = SampleFor(i0, c, channels), b = SampleFor(i1, c, channels);
@@ -68,6 +81,45 @@ public sealed class AudioPlayhead
             Move(Pitch);
         }
         return written;
+    }
+
+    /// <summary>
+    /// Reads one frame as a stereo pair (a mono clip in both sides) and moves on by the current pitch; silence
+    /// after the end. The mixer calls it once per output frame, so the pitch may change from one frame to the next.
+    /// </summary>
+    public void ReadStereo(out float left, out float right)
+    {
+        if (!_placed) Place();
+        if (Finished)
+        {
+            left = right = 0f;
+            return;
+        }
+        float g = StandstillGain;
+        Frame(out int i0, out int i1, out float frac);
+        float a = SampleFor(i0, 0, 2), b = SampleFor(i1, 0, 2);
+        left = (a + (b - a) * frac) * g;
+        if (Clip.Channels == 1) right = left;
+        else
+        {
+            a = SampleFor(i0, 1, 2);
+            b = SampleFor(i1, 1, 2);
+            right = (a + (b - a) * frac) * g;
+        }
+        Move(Pitch);
+    }
+
+    private float StandstillGain => MathF.Min(1f, MathF.Abs(Pitch) / StandstillPitch);
+
+    // The two clip frames around the position, wrapped or held at the end, and how far between them it stands.
+    private void Frame(out int i0, out int i1, out float frac)
+    {
+        int clipFrames = Clip.Frames;
+        i0 = (int)Math.Floor(Position);
+        frac = (float)(Position - i0);
+        i1 = i0 + 1;
+        if (i0 >= clipFrames) i0 = Loop ? i0 - clipFrames : clipFrames - 1;
+        if (i1 >= clipFrames) i1 = Loop ? i1 - clipFrames : clipFrames - 1;
     }
 
     private float SampleFor(int frame, int outChannel, int outChannels)

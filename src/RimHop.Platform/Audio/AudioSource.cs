@@ -26,6 +26,7 @@ public sealed class AudioSource : Component
     private IAudioBackend? _backend;
     private AudioSystem? _mix;
     private int _voice;
+    private AudioClip? _voiceClip;
     private bool _paused;
 
     /// <summary>The source's own clip. Changing it does not change what is sounding until the next <see cref="Play"/>.</summary>
@@ -69,14 +70,19 @@ public sealed class AudioSource : Component
     /// <summary>True while the source's own clip plays and is not paused.</summary>
     public bool IsPlaying => _voice != 0 && !_paused && _backend!.IsPlaying(_voice);
 
-    /// <summary>Starts the clip from its beginning (from its end at a negative pitch), replacing the one playing.</summary>
+    /// <summary>
+    /// Starts the clip from its beginning (from its end at a negative pitch), replacing the one playing: the same
+    /// clip restarts, another one crossfades with it.
+    /// </summary>
     public void Play()
     {
         if (!CanPlay(nameof(Play))) return;
-        StopClip();
+        if (_voice != 0 && _voiceClip != _clip) HandOverClip();
+        else StopClip();
         if (_clip is null) return;
         var backend = Backend();
         _voice = backend.Play(_clip, new VoiceSettings(ClipVolume(), _pitch, Loop, OneShot: false));
+        _voiceClip = _clip;
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -133,9 +139,18 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && _clip is not null) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    /// <summary>Switched off, the source stops; gone with its scene, its clip hands over to the next scene's.</summary>
+    protected internal override void OnDisabled()
+    {
+        if (SceneObject.Scene is { IsUnloading: true }) HandOverClip();
+        Stop();
+    }
 
-    protected internal override void OnDestroyed() => Stop();
+    protected internal override void OnDestroyed()
+    {
+        if (SceneObject.Scene is { IsUnloading: true }) HandOverClip();
+        Stop();
+    }
 
     private bool CanPlay(string what)
     {
@@ -158,6 +173,13 @@ public sealed class AudioSource : Component
     private void StopClip()
     {
         if (_voice != 0) _backend!.Stop(_voice);
+        _voice = 0;
+        _paused = false;
+    }
+
+    private void HandOverClip()
+    {
+        if (_voice != 0) _backend!.HandOver(_voice);
         _voice = 0;
         _paused = false;
     }

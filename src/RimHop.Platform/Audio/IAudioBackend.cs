@@ -11,6 +11,13 @@ public interface IAudioBackend
     int Play(AudioClip clip, in VoiceSettings settings);
 
     void Stop(int voice);
+
+    /// <summary>
+    /// Ends a voice with a crossfade-length fade instead of a quick one, handing over to what starts next: a
+    /// scene's music giving way to the next scene's. A voice of a looping clip that is started again before the
+    /// fade is over may go on where it is instead of starting afresh.
+    /// </summary>
+    void HandOver(int voice);
     void SetPaused(int voice, bool paused);
     void SetPitch(int voice, float pitch);
     void SetVolume(int voice, float volume);

@@ -39,6 +39,9 @@ public sealed class MemoryAudioBackend : IAudioBackend
         Record(AudioEventKind.Stop, v);
     }
 
+    /// <summary>Recorded as a stop: in memory nothing fades.</summary>
+    public void HandOver(int voice) => Stop(voice);
+
     public void SetPaused(int voice, bool paused)
     {
         if (!_voices.TryGetValue(voice, out var v) || v.Paused == paused) return;

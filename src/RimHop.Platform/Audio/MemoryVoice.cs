@@ -8,6 +8,8 @@ public sealed class MemoryVoice
         Id = id;
         Volume = settings.Volume;
         OneShot = settings.OneShot;
+        // A one-shot is short and made when first heard; a bed still being made waits at its start.
+        if (OneShot) clip.Prepare();
         Playhead = new AudioPlayhead(clip, settings.Pitch, settings.Loop);
     }
 

@@ -19,6 +19,9 @@ public sealed class Scene
     /// <summary>False while the scene is being built: entry points wait until it goes live.</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>True while the scene's objects are being destroyed because another scene replaces it.</summary>
+    public bool IsUnloading { get; private set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Makes a new object in this scene.</summary>
@@ -93,6 +96,7 @@ public sealed class Scene
 
     internal void DestroyAll()
     {
+        IsUnloading = true;
         for (int i = _roots.Count - 1; i >= 0; i--) _roots[i].DestroyNow();
         _roots.Clear();
         IsLive = false;

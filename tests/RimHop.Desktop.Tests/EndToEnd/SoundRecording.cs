@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using RimHop.Content.Sound;
 using RimHop.Platform.Audio;
 
@@ -27,18 +26,10 @@ internal sealed class SoundRecording
     }
 
     /// <summary>
-    /// The recording frame that was going out at a moment of the monotonic clock. The device takes frames at a
-    /// steady rate, so near the moment the audio clock is a line through the trace's clock readings: the median
-    /// of their offsets within a second of it (a stall elsewhere in the run does not move it).
+    /// The recording frame where a request's sound begins: a request is mixed from the next frame the device
+    /// takes, which is the audio clock it was stamped with.
     /// </summary>
-    public long RecordingFrameAt(double ms)
-    {
-        var offsets = Trace.Where(t => t.Kind == "clock" && Math.Abs(t.Ms - ms) < 1000)
-            .Select(t => t.Frame - t.Ms * PulseAudioServer.Rate / 1000.0).Order().ToList();
-        if (offsets.Count == 0) return -1;
-        double offset = offsets[offsets.Count / 2];
-        return (long)Math.Round(offset + ms * PulseAudioServer.Rate / 1000.0) + ClockToRecording;
-    }
+    public long FrameOf(TraceLine line) => line.Frame + ClockToRecording;
 
     public float[] Stereo { get; }
     public IReadOnlyList<TraceLine> Trace { get; }
@@ -97,13 +88,7 @@ internal sealed class SoundRecording
     }
 
     /// <summary>The game's clip of this name, as the trace writes it.</summary>
-    public static AudioClip? ClipNamed(string name)
-    {
-        foreach (var type in new[] { typeof(GameAudio), typeof(RollCues) })
-            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
-                if (p.PropertyType == typeof(AudioClip) && p.GetValue(null) is AudioClip c && c.Name.Replace(' ', '_') == name) return c;
-        return null;
-    }
+    public static AudioClip? ClipNamed(string name) => GameAudio.Named(name.Replace('_', ' '));
 
     // The clip as the playhead reads it at a pitch: linear steps between frames, mono.
     private static float[] Resample(AudioClip clip, float pitch, int frames)

@@ -42,7 +42,7 @@ public class SettingsPageTests
     {
         var menu = new MenuFixture();
         menu.Open("SettingsButton");
-        var ambience = menu.Audio.Voices.Single(v => v.Loop);
+        var ambience = menu.Audio.Voices.Single(v => v.Clip == RimHop.Content.Sound.GameAudio.Ambience);
         float full = ambience.Volume;
 
         for (int i = 0; i < 3; i++) menu.Click("MusicDown");
@@ -50,15 +50,26 @@ public class SettingsPageTests
 
         Assert.Equal(7, menu.Store.GetInt(PlayerSettings.MUSIC_VOLUME));
         Assert.Equal(9, menu.Store.GetInt(PlayerSettings.EFFECTS_VOLUME));
-        Assert.Equal(full * 0.7f, ambience.Volume, 4);
+        // Three steps down is 9 dB down; one effects step 3 dB.
+        Assert.Equal(full * 0.3548f, ambience.Volume, 3);
         menu.Audio.ClearEvents();
         menu.Click("MusicUp"); // its click sound is an effect
-        Assert.Equal(0.9f, menu.Audio.OneShots.Last().Volume, 4);
+        Assert.Equal(0.7079f, menu.Audio.OneShots.Last().Volume, 3);
 
         for (int i = 0; i < 15; i++) menu.Click("MusicUp");
         Assert.Equal(PlayerSettings.VolumeSteps, menu.Store.GetInt(PlayerSettings.MUSIC_VOLUME));
         for (int i = 0; i < 15; i++) menu.Click("EffectsDown");
         Assert.Equal(0, menu.Store.GetInt(PlayerSettings.EFFECTS_VOLUME));
+    }
+
+    [Fact]
+    public void Each_volume_step_sounds_three_decibels_from_the_next_and_the_bottom_one_is_off()
+    {
+        Assert.Equal(1f, PlayerSettings.Gain(PlayerSettings.VolumeSteps));
+        Assert.Equal(0f, PlayerSettings.Gain(0));
+        for (int step = 2; step <= PlayerSettings.VolumeSteps; step++)
+            Assert.Equal(3.0, 20 * Math.Log10(PlayerSettings.Gain(step) / PlayerSettings.Gain(step - 1)), 3);
+        Assert.Equal(-27.0, 20 * Math.Log10(PlayerSettings.Gain(1)), 3);
     }
 
     [Theory]
