@@ -230,6 +230,7 @@ public static class Program
         var runtime = GameWorld.Connect(services, options.Seed ?? (ulong)clock.Ticks, screen, settings, options.Offline);
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
+        DesktopMotion.Follow(services.Preferences, log);
         var recorder = WindowSession.Start(services, runtime, gameClock, startScene, options.Level, settings, options.Offline);
         return new Started(services, runtime, settings, recorder);
     }

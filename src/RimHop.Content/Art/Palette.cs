@@ -16,8 +16,8 @@ public static class Palette
     public static readonly Color Floor = Color.FromHex(0x0A0D1A);
     public static readonly Color Rim = Color.FromHex(0xE8E8F0);
     public static readonly Color DotWhite = Color.FromHex(0xFFFFFF);
-    /// <summary>The deadly dots: a hot red, the one warm saturated thing on the dark field.</summary>
-    public static readonly Color DotDeadly = Color.FromHex(0xFF4D5A);
+    /// <summary>The deadly dots: a hot red, the one warm saturated thing on the dark field, dark enough that white stays apart from it to every colour vision.</summary>
+    public static readonly Color DotDeadly = Color.FromHex(0xE85856);
     public static readonly Color Brown = Color.FromHex(0x8A5A34);
     public static readonly Color BrownDark = Color.FromHex(0x5E3A1E);
     public static readonly Color BrownLight = Color.FromHex(0xB07A4C);

@@ -3,7 +3,7 @@ using RimHop.Platform.Rendering;
 
 namespace RimHop.Content.Art;
 
-/// <summary>The program's icon, painted like the rest of the art: the rim on a night-blue tile, a white and a deadly square on it, and the hero's gold disc jumping inside.</summary>
+/// <summary>The program's icon, painted like the rest of the art: the rim on a night-blue tile, a white and a deadly (crossed) square on it, and the hero's gold disc jumping inside.</summary>
 public static class WindowIcon
 {
     public const int Size = 64;
@@ -17,6 +17,7 @@ public static class WindowIcon
         c.Ring(mid, 26f * k, 22.5f * k, Palette.Rim);
         Square(c, mid + new Vector2(0, -24f * k), 6f * k, k, Palette.DotWhite, Palette.Night);
         Square(c, mid + new Vector2(20.8f * k, 12f * k), 6f * k, k, Palette.DotDeadly, Palette.Night);
+        HazardMark.Paint(c, mid + new Vector2(20.8f * k, 12f * k), 6f * k);
         c.Disc(mid + new Vector2(-3f * k, 4f * k), 11f * k, Palette.Gold);
         c.Disc(mid + new Vector2(0.5f * k, 1f * k), 2.4f * k, Palette.Ink); // an eye
         return c.ToTexture("icon");

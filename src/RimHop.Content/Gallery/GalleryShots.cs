@@ -102,6 +102,7 @@ public static class GalleryShots
         }));
 
         AddPlay(shots);
+        AccessShots.Add(shots);
         return shots;
     }
 
@@ -285,7 +286,7 @@ public static class GalleryShots
         }));
     }
 
-    private static void LoseToTheLosingScreen(GalleryStage s)
+    internal static void LoseToTheLosingScreen(GalleryStage s)
     {
         s.UntilPlayable();
         s.Touch(s.Dots(deadly: true).First());
@@ -322,7 +323,7 @@ public static class GalleryShots
             store.SetString(key, at);
     };
 
-    private static void Navigate(GalleryStage s, Action<ShopScript1> go)
+    internal static void Navigate(GalleryStage s, Action<ShopScript1> go)
     {
         go(s.Find<ShopScript1>());
         s.Seconds(1.6f);

@@ -127,7 +127,9 @@ internal static class MainMenuPage
             var dir = new Vector2(MathF.Cos(a * Angles.Deg2Rad), MathF.Sin(a * Angles.Deg2Rad));
             var dot = Ui.Element(rim, "Dot", Ui.Centre, dir * 66f, new Vector2(9, 9));
             dot.Transform.LocalRotation = Angles.AboutZ(a);
-            Ui.Image(dot, ShapeKind.Rectangle, i % 5 == 2 ? Palette.DotDeadly : Palette.DotWhite);
+            bool deadly = i % 5 == 2;
+            Ui.Image(dot, ShapeKind.Rectangle, deadly ? Palette.DotDeadly : Palette.DotWhite);
+            if (deadly) HazardMark.OnInterfaceSquare(dot, 9f);
         }
         rim.AddComponent<Spinner>().DegreesPerSecond = -18f;
 

@@ -28,6 +28,7 @@ public static class MenuScene
     {
         // The record first: several components read it while they are created.
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        AccessSettings.Apply(scene.Runtime);
         var camera = Stage.MainCamera(scene, MenuValues.CameraSize, MenuValues.Background);
         camera.AddComponent<Game.Effects.MenuCamera>();
         Ambience.Build(scene, camera, new Ambience.Values

@@ -73,7 +73,8 @@ public sealed class SettingsMenu : Component
         Fill(EffectsBar, PlayerSettings.EffectsVolume(Services.Preferences));
     }
 
-    private static void Show(Button button, bool on)
+    /// <summary>A switch's caption and face: ON in mint, OFF in grey.</summary>
+    internal static void Show(Button button, bool on)
     {
         if (button.SceneObject.GetComponentInChildren<Label>() is { } caption) caption.Text = on ? "ON" : "OFF";
         if (button.Image is { } face) face.Color = on ? On : Off;

@@ -8,8 +8,9 @@ using RimHop.Platform.UI;
 namespace RimHop.Content.Menu;
 
 /// <summary>
-/// The settings page: the sound switch, the music and effects volumes, fullscreen, and resetting progress
-/// behind a confirmation; and the main menu's button that leads here.
+/// The settings page: the sound switch, the music and effects volumes, fullscreen, the ways of playing (the
+/// jump's keys, one-switch play and its scanning, less motion), and resetting progress behind a confirmation;
+/// and the main menu's button that leads here.
 /// </summary>
 internal static class SettingsPage
 {
@@ -27,13 +28,14 @@ internal static class SettingsPage
         var back = MenuUi.Back(page);
         var menu = page.AddComponent<SettingsMenu>();
 
-        menu.Sound = Switch(Row(page, "SoundRow", 160, "SOUND"), "SoundSwitch");
-        (menu.MusicDown, menu.MusicUp, menu.MusicBar) = Volume(Row(page, "MusicRow", 84, "MUSIC"), "Music");
-        (menu.EffectsDown, menu.EffectsUp, menu.EffectsBar) = Volume(Row(page, "EffectsRow", 8, "EFFECTS"), "Effects");
-        menu.Fullscreen = Switch(Row(page, "FullscreenRow", -68, "FULLSCREEN"), "FullscreenSwitch");
-        menu.Reset = MenuUi.Button(page, "ResetButton", "RESET PROGRESS", new Vector2(0, -170), new Vector2(220, 44), Palette.Coral, 15f);
-        Ui.Text(page, "ResetNote", "Sound and volumes are kept.", Ui.Centre, new Vector2(0, -206), new Vector2(300, 18), 10f, MenuValues.Muted);
-        Ui.Text(page, "Version", About.GameVersion.Label, Ui.Centre, new Vector2(0, -292), new Vector2(200, 14), 9f, MenuValues.Muted);
+        menu.Sound = Switch(Row(page, "SoundRow", RowY(0), "SOUND"), "SoundSwitch");
+        (menu.MusicDown, menu.MusicUp, menu.MusicBar) = Volume(Row(page, "MusicRow", RowY(1), "MUSIC"), "Music");
+        (menu.EffectsDown, menu.EffectsUp, menu.EffectsBar) = Volume(Row(page, "EffectsRow", RowY(2), "EFFECTS"), "Effects");
+        menu.Fullscreen = Switch(Row(page, "FullscreenRow", RowY(3), "FULLSCREEN"), "FullscreenSwitch");
+        AccessRows.Build(page, RowY(4), RowSpacing);
+        menu.Reset = MenuUi.Button(page, "ResetButton", "RESET PROGRESS", new Vector2(0, -240), new Vector2(220, 40), Palette.Coral, 15f);
+        Ui.Text(page, "ResetNote", "Sound, volumes and controls are kept.", Ui.Centre, new Vector2(0, -272), new Vector2(300, 18), 10f, MenuValues.Muted);
+        Ui.Text(page, "Version", About.GameVersion.Label, Ui.Centre, new Vector2(0, -296), new Vector2(200, 14), 9f, MenuValues.Muted);
 
         // The confirmation covers the page, so neither a click nor the keyboard reaches the page behind it.
         var confirm = Ui.Element(page, "ResetConfirm", Ui.Centre, Vector2.Zero, MenuValues.PageSize);
@@ -49,22 +51,33 @@ internal static class SettingsPage
         return new Parts(page, open, back, menu);
     }
 
-    private static SceneObject Row(SceneObject page, string name, float y, string caption)
+    public const float RowSpacing = 48f, RowHeight = 42f;
+
+    private static float RowY(int index) => 190f - index * RowSpacing;
+
+    internal static SceneObject Row(SceneObject page, string name, float y, string caption)
     {
-        var row = MenuUi.Card(page, name, new Vector2(0, y), new Vector2(316, 62));
+        var row = MenuUi.Card(page, name, new Vector2(0, y), new Vector2(316, RowHeight));
         var label = Ui.Text(row, "Name", caption, Ui.Centre, new Vector2(-70, 0), new Vector2(150, 24), 15f, Color.White);
         label.Align = TextAlign.Left;
         return row;
     }
 
-    private static Button Switch(SceneObject row, string name) =>
-        MenuUi.Button(row, name, "ON", new Vector2(100, 0), new Vector2(84, 38), Palette.Mint, 15f, Palette.Ink);
+    internal static Button Switch(SceneObject row, string name) =>
+        MenuUi.Button(row, name, "ON", new Vector2(100, 0), new Vector2(84, 34), Palette.Mint, 15f, Palette.Ink);
+
+    /// <summary>A minus and a plus button at the row's right end, for a value shown between them.</summary>
+    internal static (Button Down, Button Up) Stepper(SceneObject row, string name)
+    {
+        var down = MenuUi.Button(row, name + "Down", "-", new Vector2(8, 0), new Vector2(34, 34), MenuValues.Slot, 20f);
+        var up = MenuUi.Button(row, name + "Up", "+", new Vector2(134, 0), new Vector2(34, 34), MenuValues.Slot, 20f);
+        return (down, up);
+    }
 
     // Minus, a bar of steps, plus.
     private static (Button Down, Button Up, SceneObject Bar) Volume(SceneObject row, string name)
     {
-        var down = MenuUi.Button(row, name + "Down", "-", new Vector2(8, 0), new Vector2(34, 34), MenuValues.Slot, 20f);
-        var up = MenuUi.Button(row, name + "Up", "+", new Vector2(134, 0), new Vector2(34, 34), MenuValues.Slot, 20f);
+        var (down, up) = Stepper(row, name);
         var bar = Ui.Element(row, name + "Bar", Ui.Centre, new Vector2(71, 0), new Vector2(80, 20));
         for (int i = 0; i < Game.Progress.PlayerSettings.VolumeSteps; i++)
             Ui.Image(Ui.Element(bar, "Step", Ui.Centre, new Vector2(-36 + i * 8, 0), new Vector2(6, 8 + i * 1.2f)), ShapeKind.Rectangle, Palette.Sky);

@@ -17,6 +17,7 @@ public static class PlayScene
     {
         // The record first: several components read it while they are created.
         scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+        AccessSettings.Apply(scene.Runtime);
 
         var palette = scene.CreateObject("Constant").AddComponent<Constant>();
         palette.DotColor = PlayValues.DotColor;
@@ -65,6 +66,7 @@ public static class PlayScene
         var confetti = Effects.SuccessConfetti(scene);
 
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        scene.CreateObject("OneSwitchPlay").AddComponent<OneSwitchPlay>().Game = gm;
         gm.cameraSize = PlayValues.CameraSize;
         gm.continueCameraSize = PlayValues.ContinueCameraSize;
         gm.giftContinueCameraSize = PlayValues.GiftContinueCameraSize;

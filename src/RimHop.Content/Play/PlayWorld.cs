@@ -67,6 +67,7 @@ internal static class PlayWorld
         var square = new SceneObject("Square") { Tag = "point" };
         var dot = square.AddComponent<Game.Play.DotManager>();
         dot.DotSprite = Sprites.Add(square, ShapeKind.Rectangle, new Vector2(PlayValues.DotSize), PlayValues.DotColor, 1);
+        dot.hazardMark = HazardMark.OnSquare(square, PlayValues.DotSize, 11); // above a deadly dot (10)
         var collider = square.AddComponent<BoxCollider>();
         collider.Size = new Vector2(PlayValues.DotSize);
 

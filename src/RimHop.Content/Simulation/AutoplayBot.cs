@@ -47,12 +47,16 @@ public sealed class AutoplayBot
     // sizes of its square along and across its radius (a dot's square is turned to face the centre).
     private readonly record struct Dot(float Angle, float Radius, bool Black, float HalfRadial, float HalfAcross);
 
-    public AutoplayBot(HeadlessHost host, GameManager game)
+    /// <param name="hold">how the bot holds and lets go (a key, a switch); a press on the middle of the field when null</param>
+    public AutoplayBot(HeadlessHost host, GameManager game, Action<bool>? hold = null)
     {
         _host = host;
         _game = game;
         _pressAt = host.ScreenCentre;
+        _hold = hold;
     }
+
+    private readonly Action<bool>? _hold;
 
     /// <summary>Whether the bot holds the play field down now.</summary>
     public bool Holding { get; private set; }
@@ -211,15 +215,10 @@ public sealed class AutoplayBot
     {
         if (hold == Holding) return;
         Holding = hold;
-        if (hold)
-        {
-            Presses++;
-            _host.Press(_pressAt);
-        }
-        else
-        {
-            _host.Release(_pressAt);
-        }
+        if (hold) Presses++;
+        if (_hold is not null) _hold(hold);
+        else if (hold) _host.Press(_pressAt);
+        else _host.Release(_pressAt);
     }
 
     /// <summary>Forgets what it saw, for a new level or attempt.</summary>

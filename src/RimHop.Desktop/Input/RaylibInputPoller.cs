@@ -14,8 +14,10 @@ namespace RimHop.Desktop.Input;
 /// button (<see cref="X11RawButtons"/>) still has it, and it arrives as a press and a release a moment later,
 /// where the pointer is. Keys are read through
 /// raylib's key-press queue as well, which keeps even a tap shorter than one poll.
-/// Space, the up arrow and a gamepad's face buttons held count as a press on the middle of the play field
-/// while the engine asks for it (<see cref="InputState.JumpKeysPress"/>). The first gamepad's buttons arrive
+/// The jump keys (<see cref="InputState.Jump"/>: space, the up arrow, a gamepad's face buttons and the player's own)
+/// held count as a press on the middle of the play field while the engine asks for it
+/// (<see cref="InputState.JumpKeysPress"/>); with one-switch play every key and button but Esc arrives as the one
+/// switch, <see cref="Key.Switch"/>, and jumps. The first gamepad's buttons arrive
 /// as the engine's Pad keys; a key the engine has no name for arrives as <see cref="Key.Other"/>. Enter with Alt held belongs to the window (fullscreen) and is not passed on.
 /// </summary>
 public sealed class RaylibInputPoller : IDisposable
@@ -27,7 +29,23 @@ public sealed class RaylibInputPoller : IDisposable
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.P, Key.P),
         (KeyboardKey.M, Key.M), (KeyboardKey.F12, Key.F12), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.Insert, Key.Insert), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+        .. Letters(), .. Run(KeyboardKey.Zero, Key.Digit0, 10), .. Run(KeyboardKey.F1, Key.F1, 10),
     ];
+
+    // The letters but P and M, which have names of their own above.
+    private static IEnumerable<(KeyboardKey, Key)> Letters()
+    {
+        foreach (var (raylib, engine) in Run(KeyboardKey.A, Key.A, 12)) yield return (raylib, engine); // A to L
+        yield return (KeyboardKey.N, Key.N);
+        yield return (KeyboardKey.O, Key.O);
+        foreach (var (raylib, engine) in Run(KeyboardKey.Q, Key.Q, 10)) yield return (raylib, engine); // Q to Z
+    }
+
+    private static IEnumerable<(KeyboardKey, Key)> Run(KeyboardKey raylib, Key engine, int count) =>
+        Enumerable.Range(0, count).Select(i => ((KeyboardKey)((int)raylib + i), (Key)((int)engine + i)));
 
     private static readonly (GamepadButton Raylib, Key Engine)[] s_pad =
     [
@@ -35,16 +53,19 @@ public sealed class RaylibInputPoller : IDisposable
         (GamepadButton.RightFaceLeft, Key.PadX), (GamepadButton.RightFaceUp, Key.PadY),
         (GamepadButton.MiddleRight, Key.PadStart), (GamepadButton.LeftFaceUp, Key.PadUp),
         (GamepadButton.LeftFaceDown, Key.PadDown), (GamepadButton.LeftFaceLeft, Key.PadLeft),
-        (GamepadButton.LeftFaceRight, Key.PadRight),
+        (GamepadButton.LeftFaceRight, Key.PadRight), (GamepadButton.LeftTrigger1, Key.PadLeftShoulder),
+        (GamepadButton.RightTrigger1, Key.PadRightShoulder), (GamepadButton.LeftTrigger2, Key.PadLeftTrigger),
+        (GamepadButton.RightTrigger2, Key.PadRightTrigger), (GamepadButton.MiddleLeft, Key.PadSelect),
+        (GamepadButton.LeftThumb, Key.PadLeftStick), (GamepadButton.RightThumb, Key.PadRightStick),
     ];
-
-    private static readonly Key[] s_jumpKeys = [Key.Space, Key.Up, Key.PadA, Key.PadB, Key.PadX, Key.PadY];
 
     private readonly InputState _input;
     private readonly IRawInput _raw;
     private readonly bool[] _keyDown = new bool[s_keys.Length];
     private readonly bool[] _padDown = new bool[s_pad.Length];
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _jumpHeld = new(); // held keys that made the last press, so their release ends it
+    private bool _switchHeld;
     private bool _mouseDown;
     private bool _pointerDown;
     private Vector2 _lastLogical = new(float.NaN);
@@ -89,11 +110,7 @@ public sealed class RaylibInputPoller : IDisposable
             if (k == (int)KeyboardKey.F11 || IsWindowKey((KeyboardKey)k)) _fullscreenToggles++;
             int idx = Array.FindIndex(s_keys, e => (int)e.Raylib == k);
             if (idx >= 0 && !_keyDown[idx] && !IsWindowKey(s_keys[idx].Raylib)) KeyChanged(idx, true);
-            else if (idx < 0 && k != (int)KeyboardKey.F11 && !IsModifier((KeyboardKey)k))
-            {
-                _input.PushKeyDown(Key.Other);
-                _input.PushKeyUp(Key.Other);
-            }
+            else if (idx < 0 && k != (int)KeyboardKey.F11 && !IsModifier((KeyboardKey)k)) Tapped();
         }
         for (int i = 0; i < s_keys.Length; i++)
         {
@@ -148,29 +165,50 @@ public sealed class RaylibInputPoller : IDisposable
         Changed(key, any);
     }
 
+    // A key the engine has no name for: its press and release at once (with one-switch play, a tap of the switch).
+    private void Tapped()
+    {
+        var key = _input.Jump.OneSwitch ? Key.Switch : Key.Other;
+        if (key == Key.Switch && _switchHeld) return;
+        _input.PushKeyDown(key);
+        if (key == Key.Switch) UpdatePointer(Middle, switchDown: true);
+        _input.PushKeyUp(key);
+        if (key == Key.Switch) UpdatePointer(Middle);
+    }
+
+    private Vector2 Middle => new(_input.Screen.Width / 2f, _input.Screen.Height / 2f);
+
     private void Changed(Key key, bool down)
     {
         if (down == _held.Contains(key)) return;
-        if (down)
+        if (down) _held.Add(key);
+        else _held.Remove(key);
+        if (_input.Jump.OneSwitch && !JumpKeys.IsSystem(key))
         {
-            _held.Add(key);
-            _input.PushKeyDown(key);
+            // Every other key and button is the one switch: down while any of them is.
+            bool any = false;
+            foreach (var k in _held) any |= !JumpKeys.IsSystem(k);
+            if (any == _switchHeld) return;
+            _switchHeld = any;
+            key = Key.Switch;
+            down = any;
         }
-        else
-        {
-            _held.Remove(key);
-            _input.PushKeyUp(key);
-        }
-        if (Array.IndexOf(s_jumpKeys, key) >= 0)
-            UpdatePointer(new Vector2(_input.Screen.Width / 2f, _input.Screen.Height / 2f));
+        if (down) _input.PushKeyDown(key);
+        else _input.PushKeyUp(key);
+        if (_input.Jump.Jumps(key) || key == Key.Switch || _jumpHeld.Contains(key)) UpdatePointer(Middle);
     }
 
     // The pointer is down while the mouse button, or a jump key where jump keys press, is held.
-    private void UpdatePointer(Vector2 position)
+    private void UpdatePointer(Vector2 position, bool switchDown = false)
     {
         bool jumpKey = false;
+        _jumpHeld.Clear();
         if (_input.JumpKeysPress)
-            foreach (var k in s_jumpKeys) jumpKey |= _held.Contains(k);
+        {
+            foreach (var k in _held)
+                if (_input.Jump.Jumps(k)) _jumpHeld.Add(k);
+            jumpKey = _jumpHeld.Count > 0 || ((_switchHeld || switchDown) && _input.Jump.OneSwitch);
+        }
         bool held = _mouseDown || jumpKey;
         if (held == _pointerDown) return;
         _pointerDown = held;

@@ -18,6 +18,11 @@ internal sealed class DefaultTextPainter : ITextPainter
         float scale = Vector2.TransformNormal(Vector2.UnitY, m).Length();
         float size = MathF.Max(1f, cmd.FontSize * scale);
         var measured = glyphs.Measure(cmd.Text, size, size / 10f);
+        if (cmd.LeastFontSize > 0f && measured.X / scale > cmd.Size.X && cmd.Size.X > 0f)
+        {
+            size = MathF.Max(MathF.Max(1f, cmd.LeastFontSize * scale), size * cmd.Size.X * scale / measured.X);
+            measured = glyphs.Measure(cmd.Text, size, size / 10f);
+        }
         var min = -cmd.Pivot * cmd.Size;
         float x = cmd.Align switch
         {

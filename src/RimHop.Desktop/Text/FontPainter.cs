@@ -87,6 +87,14 @@ internal sealed class FontPainter : ITextPainter, IDisposable
 
         var measured = _glyphs.Measure(cmd.Text, size, spacing);
         float width = measured.X / sx; // in the command's own units
+        if (cmd.LeastFontSize > 0f && width > cmd.Size.X && cmd.Size.X > 0f)
+        {
+            // Larger text that would leave its box is fitted back into it, down to the size it was built at.
+            size = MathF.Max(MathF.Max(1f, cmd.LeastFontSize * sy), size * cmd.Size.X / width);
+            spacing = size * _spacingPerPixel;
+            measured = _glyphs.Measure(cmd.Text, size, spacing);
+            width = measured.X / sx;
+        }
         var min = -cmd.Pivot * cmd.Size;
         float centreX = cmd.Align switch
         {

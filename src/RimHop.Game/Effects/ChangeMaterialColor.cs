@@ -7,7 +7,7 @@ namespace RimHop.Game.Effects;
 
 /// <summary>
 /// Lets the parameters of a decorative material wander: two colours, a gradient offset (or angle) and the
-/// texture offsets, each on its own endless chain of tweens with fresh random targets.
+/// texture offsets, each on its own endless chain of tweens with fresh random targets; with less motion it holds still.
 /// </summary>
 public sealed class ChangeMaterialColor : ServiceHelper
 {
@@ -23,6 +23,23 @@ public sealed class ChangeMaterialColor : ServiceHelper
         r = GetComponent<SpriteRenderer>();
         if (r is null) return;
         r.Material ??= new Material("AnimatedGradient");
+        if (Runtime.ReducedMotion) _still = true;
+        else Wander();
+    }
+
+    private bool _still;
+
+    // With less motion the material holds where it is, and wanders on when motion is back.
+    protected override void OnUpdate()
+    {
+        if (Mat is not { } m || Runtime.ReducedMotion == _still) return;
+        _still = Runtime.ReducedMotion;
+        if (_still) Tweens.Kill(m);
+        else Wander();
+    }
+
+    private void Wander()
+    {
         AnimColor1();
         AnimColor2();
         AnimeOffset();

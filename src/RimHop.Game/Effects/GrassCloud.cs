@@ -16,6 +16,7 @@ public sealed class GrassCloud : Component
 
     protected override void OnUpdate()
     {
+        if (Runtime.ReducedMotion) return; // the fan stands still
         // Facing right is a horizontal scale of exactly 1; anything else, even 1.0001, is the other way.
         bool right = player is not null && player.Transform.LocalScale.X != 1f;
         curEuler = SmoothRotate.Step(Transform, right ? -angle : angle, Time.DeltaTime * rotateSpeed);

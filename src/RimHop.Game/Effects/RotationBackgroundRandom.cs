@@ -12,9 +12,17 @@ public sealed class RotationBackgroundRandom : Component
 
     protected override void OnStart() => SequenceLogic();
 
+    // With less motion the spin stops where it is, and starts again when motion is back.
+    protected override void OnUpdate()
+    {
+        if (Runtime.ReducedMotion) sequence?.Kill();
+        else if (sequence is not { IsActive: true }) SequenceLogic();
+    }
+
     public void SequenceLogic()
     {
         sequence?.Kill();
+        if (Runtime.ReducedMotion) return;
         var axis = EffectsRng.Range(0, 2) == 0 ? new Vector3(0, 0, -1) : new Vector3(0, 0, 1);
         var euler = axis * EffectsRng.Range(520, 800);
         sequence = Tweens.Sequence();

@@ -11,5 +11,10 @@ public sealed class retation : Component
     public Vector3 curEuler;
     public float angle;
 
-    protected override void OnUpdate() => curEuler = SmoothRotate.Step(Transform, angle, Time.DeltaTime * rotateSpeed);
+    protected override void OnUpdate()
+    {
+        if (!Runtime.ReducedMotion) Turn();
+    }
+
+    private void Turn() => curEuler = SmoothRotate.Step(Transform, angle, Time.DeltaTime * rotateSpeed);
 }

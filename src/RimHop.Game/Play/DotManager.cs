@@ -12,6 +12,8 @@ public sealed class DotManager : ServiceHelper
     public float position;
     public SpriteRenderer? lineSprite;
     public SpriteRenderer DotSprite = null!;
+    /// <summary>The shape that marks a deadly square (shown while it is one), so it is told apart without its colour.</summary>
+    public SceneObject? hazardMark;
     private bool _isBlack;
 
     public bool isBlack
@@ -33,6 +35,7 @@ public sealed class DotManager : ServiceHelper
                 Transform.LocalPosition = p with { Z = p.Z - 0.01f };
             }
             lineSprite!.Color = DotSprite.Color;
+            hazardMark?.SetActive(value);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed partial class GameManager
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
-        cam.OrthoSizeTo(continueCameraSize, 0.3f);
+        ZoomTo(cam, continueCameraSize);
         cam.Transform.Position = new Vector3(0, 0, -10);
         LosingIsmage.SetActive(false);
         if (!SaveManager.Instance.state.rated) Services.App.ReleaseUnusedAssets();
@@ -56,7 +56,7 @@ public sealed partial class GameManager
         deatheye1.SetActive(false);
         deatheye2.SetActive(false);
         var cam = MainCamera;
-        cam.OrthoSizeTo(giftContinueCameraSize, 0.3f);
+        ZoomTo(cam, giftContinueCameraSize);
         LosingIsmage.SetActive(false);
         ShrinkGameOverDisc(0.3f);
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -149,5 +149,12 @@ public sealed partial class GameManager
                 yield break;
             }
         }
+    }
+
+    // A zoom of the view; with less motion a cut.
+    private void ZoomTo(Platform.Rendering.Camera cam, float size)
+    {
+        if (Runtime.ReducedMotion) cam.OrthographicSize = size;
+        else cam.OrthoSizeTo(size, 0.3f);
     }
 }

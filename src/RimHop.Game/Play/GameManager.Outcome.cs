@@ -89,7 +89,9 @@ public sealed partial class GameManager
         var body = PLAYER.Position;
         context.targetPosition = new Vector3(body.X, body.Y, cam.Transform.Position.Z);
         canvasManager.music.PitchTo(-1f, 1f).OnComplete(context.MusicBent);
-        cam.Transform.Shake(0.3f, new Vector3(1, 1, 0), 10, 90f, false).OnComplete(context.ShakeDone);
+        // With less motion the shake keeps its time but not its reach.
+        var reach = Runtime.ReducedMotion ? Vector3.Zero : new Vector3(1, 1, 0);
+        cam.Transform.Shake(0.3f, reach, 10, 90f, false).OnComplete(context.ShakeDone);
     }
 
     /// <summary>The state one game-over sequence carries from step to step.</summary>
@@ -113,12 +115,15 @@ public sealed partial class GameManager
         {
             if (Stale) return;
             var cam = gm.MainCamera;
+            // With less motion the zoom is a cut: the camera is there at once, and the sequence keeps its time.
+            bool cut = gm.Runtime.ReducedMotion;
             // The zoom belongs to the camera, so that ending the sequence (which kills the camera's tweens) ends it.
             Tweens.Float(gm.cameraSize, 5f, 0.3f, v =>
             {
-                cam.OrthographicSize = v;
+                cam.OrthographicSize = cut ? 5f : v;
                 gm.TitlePanel.SetActive(false);
             }).SetTarget(cam);
+            if (cut) cam.Transform.Position = targetPosition;
             cam.Transform.MoveTo(targetPosition, 0.3f).OnComplete(OnBody);
         }
 
@@ -126,7 +131,8 @@ public sealed partial class GameManager
         {
             if (Stale) return;
             var player = gm.PLAYER;
-            player.MoveLocalY(gm.floorPosition, 0.3f).OnUpdate(Follow).OnComplete(Follow);
+            var fall = player.MoveLocalY(gm.floorPosition, 0.3f).OnComplete(Follow);
+            if (!gm.Runtime.ReducedMotion) fall.OnUpdate(Follow); // with less motion the camera cuts to where the hero lies
             player.RotateLocalTo(new Vector3(0, 0, 90), 0.3f).OnComplete(LyingDown);
         }
 

@@ -18,7 +18,7 @@ public static class PlayerSettings
     public const float DecibelsPerStep = 3f;
 
     /// <summary>The keys a reset of progress keeps: these are settings, not progress.</summary>
-    public static readonly IReadOnlyCollection<string> KeptByReset = [Util.SOUND_ON, MUSIC_VOLUME, EFFECTS_VOLUME];
+    public static readonly IReadOnlyCollection<string> KeptByReset = [Util.SOUND_ON, MUSIC_VOLUME, EFFECTS_VOLUME, .. AccessSettings.Keys];
 
     public static int MusicVolume(IPreferenceStore store) => Volume(store, MUSIC_VOLUME);
     public static int EffectsVolume(IPreferenceStore store) => Volume(store, EFFECTS_VOLUME);

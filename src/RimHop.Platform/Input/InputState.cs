@@ -75,6 +75,39 @@ public sealed class InputState
     /// </summary>
     public bool JumpKeysPress { get; set; } = true;
 
+    /// <summary>Which keys jump, and whether one-switch play is on; the host reads it as it turns keys into presses.</summary>
+    public JumpKeys Jump { get; } = new();
+
+    /// <summary>Whether the next key or button press is being taken (<see cref="BeginKeyCapture"/>).</summary>
+    public bool IsCapturingKey { get; private set; }
+
+    /// <summary>
+    /// The next key or button that goes down is taken for the one who asked: it is held as usual but is not down
+    /// for anything else that frame, so taking Enter or Esc for a setting neither clicks nor goes back.
+    /// </summary>
+    public void BeginKeyCapture()
+    {
+        IsCapturingKey = true;
+        _captured = null;
+    }
+
+    public void CancelKeyCapture()
+    {
+        IsCapturingKey = false;
+        _captured = null;
+    }
+
+    /// <summary>The key taken since <see cref="BeginKeyCapture"/>, once.</summary>
+    public bool TryTakeCapturedKey(out Key key)
+    {
+        key = _captured.GetValueOrDefault();
+        if (_captured is null) return false;
+        _captured = null;
+        return true;
+    }
+
+    private Key? _captured;
+
     /// <summary>Any key or button at all went down this frame.</summary>
     public bool AnyDown => _buttonDown || Array.IndexOf(_keysDown, true) >= 0;
 
@@ -149,7 +182,12 @@ public sealed class InputState
                     break;
                 case InputEventKind.KeyDown:
                     if (_keysDown[(int)e.Key] || _keysUp[(int)e.Key]) return;
-                    if (!_keysHeld[(int)e.Key]) _keysDown[(int)e.Key] = true;
+                    if (IsCapturingKey && !_keysHeld[(int)e.Key])
+                    {
+                        IsCapturingKey = false;
+                        _captured = e.Key;
+                    }
+                    else if (!_keysHeld[(int)e.Key]) _keysDown[(int)e.Key] = true;
                     _keysHeld[(int)e.Key] = true;
                     break;
                 case InputEventKind.KeyUp:

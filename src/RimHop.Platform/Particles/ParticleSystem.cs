@@ -90,8 +90,12 @@ public sealed class ParticleSystem : Component, IDrawable
     public void Emit(int count) => EmitAt(Transform.Position, count);
 
     /// <summary>Emits from a world position other than the system's own, such as a point along the way it came.</summary>
+    /// <summary>A burst's most particles while the looks move less (<see cref="Scenes.Runtime.ReducedMotion"/>).</summary>
+    public const int FewParticles = 4;
+
     public void EmitAt(Vector3 position, int count)
     {
+        if (Runtime.ReducedMotion) count = Math.Min(count, FewParticles);
         if (count <= 0) return;
         EnsureCapacity();
         int room = _particles!.Length - _count;

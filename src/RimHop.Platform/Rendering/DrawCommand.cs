@@ -37,6 +37,8 @@ public struct DrawCommand
     public Material? Material;
     public string? Text;
     public float FontSize;
+    /// <summary>When above zero, a line wider than the command's box is painted smaller to fit, but not below this size.</summary>
+    public float LeastFontSize;
     public TextAlign Align;
 
     public int SortingOrder;

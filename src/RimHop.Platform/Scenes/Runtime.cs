@@ -53,6 +53,22 @@ public sealed partial class Runtime
 
     public Time Time { get; }
     public InputState Input { get; }
+
+    /// <summary>
+    /// The looks move less: effects that move for show stand still, particle bursts are cut to
+    /// <see cref="Particles.ParticleSystem.FewParticles"/>, and the game cuts where it would shake or zoom its camera.
+    /// Nothing the rules draw or time changes with it.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The interface's text is drawn this much larger (1 as built); a label's text still keeps within its box's width.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float _textScale = 1f;
     /// <summary>The seed the random sources started from (a recorded session keeps it).</summary>
     public ulong Seed { get; }
 

@@ -24,7 +24,10 @@ public sealed class Label : Graphic
         if (color.A <= 0f) return;
         var cmd = Command(ShapeKind.Text, node, color);
         cmd.Text = Text;
-        cmd.FontSize = FontSize;
+        // A larger interface text grows into its box and no further: the painter fits it back, down to the size as built.
+        float scale = Runtime.TextScale;
+        cmd.FontSize = FontSize * scale;
+        cmd.LeastFontSize = scale > 1f ? FontSize : 0f;
         cmd.Align = Align;
         list.AddOverlay(cmd);
     }

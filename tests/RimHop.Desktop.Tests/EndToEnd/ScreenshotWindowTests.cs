@@ -13,10 +13,21 @@ public class ScreenshotWindowTests
         Directory.CreateDirectory(started);
 
         var (code, output) = VirtualDisplay.Run($"--frames 100000 --data-dir \"{data}\"", """
-            sleep 2
+            wait_started
             xdotool windowfocus --sync "$WID"
-            xdotool keydown F12; sleep 0.1; xdotool keyup F12
-            for i in $(seq 50); do ls "$SHOTS"/*.png >/dev/null 2>&1 && break; sleep 0.1; done
+            # A loaded machine can drop a key sent while the window is still settling: press again
+            # only if no picture came of the press before.
+            for press in 1 2 3; do
+              xdotool keydown F12; sleep 0.1; xdotool keyup F12
+              for i in $(seq 100); do ls "$SHOTS"/*.png >/dev/null 2>&1 && break 2; sleep 0.1; done
+            done
+            # Raylib writes the file in more than one go: wait until its size holds still.
+            last=-1
+            for i in $(seq 50); do
+              size=$(stat -c %s "$SHOTS"/*.png 2>/dev/null | head -n 1)
+              [ -n "$size" ] && [ "$size" = "$last" ] && break
+              last=$size; sleep 0.2
+            done
             kill -TERM $pid
             """, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["SHOTS"] = Path.Combine(data, Program.ScreenshotFolderName) }, started);
 

@@ -15,37 +15,6 @@ namespace RimHop.Desktop.Tests.Input;
 /// </summary>
 public class InputPollerTests
 {
-    private sealed class FakeInput : IRawInput
-    {
-        public readonly HashSet<KeyboardKey> Keys = new();
-        public readonly HashSet<GamepadButton> Pad = new();
-        public readonly Queue<int> Pressed = new();
-
-        public Vector2 MousePosition => new(10, 10);
-        public bool IsMouseDown => false;
-        public int NextKeyPressed() => Pressed.Count > 0 ? Pressed.Dequeue() : 0;
-        public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
-        public bool IsPadAvailable => Pad.Count > 0;
-        public bool IsPadButtonDown(GamepadButton button) => Pad.Contains(button);
-
-        /// <summary>Holds a keyboard key (queued as a press, as raylib does) or a pad button.</summary>
-        public void Hold(object what)
-        {
-            if (what is KeyboardKey key)
-            {
-                Keys.Add(key);
-                Pressed.Enqueue((int)key);
-            }
-            else Pad.Add((GamepadButton)what);
-        }
-
-        public void Let(object what)
-        {
-            if (what is KeyboardKey key) Keys.Remove(key);
-            else Pad.Remove((GamepadButton)what);
-        }
-    }
-
     /// <summary>Counts the play field's presses and releases as the game's touch events see them.</summary>
     private sealed class Touches : Component
     {
@@ -73,7 +42,7 @@ public class InputPollerTests
         }
 
         public HeadlessPlay Game { get; }
-        public FakeInput Raw { get; } = new();
+        public FakeRawInput Raw { get; } = new();
         public RaylibInputPoller Poller { get; }
         public Touches Touches { get; }
 
@@ -157,5 +126,77 @@ public class InputPollerTests
         Assert.True(input.GetKey(Key.Space));
         Assert.Equal(0, play.Touches.Downs);
         Assert.False(play.Game.Game.Jumped);
+    }
+
+    public static TheoryData<string, object, Key> TakenControls => new()
+    {
+        { "a letter", KeyboardKey.J, Key.J },
+        { "control", KeyboardKey.RightControl, Key.Control },
+        { "a digit", KeyboardKey.Five, Key.Digit5 },
+        { "the pad's shoulder", GamepadButton.LeftTrigger1, Key.PadLeftShoulder },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenControls))]
+    public void A_control_taken_for_the_jump_holds_like_space_and_was_no_jump_before(string name, object control, Key key)
+    {
+        var play = new Play();
+        play.Raw.Hold(control);
+        play.Frames(5);
+        Assert.Equal(0, play.Touches.Downs);
+        Assert.True(play.Game.Host.Runtime.Input.GetKey(key), name); // held as a key of its own, not a passing "other"
+        play.Raw.Let(control);
+        play.Frames(2);
+
+        Assert.True(play.Game.Host.Runtime.Input.Jump.Toggle(key));
+        play.Raw.Hold(control);
+        play.Frames(20);
+        Assert.Equal((1, 0), (play.Touches.Downs, play.Touches.Ups));
+        Assert.Equal(play.Game.Game.positionTouchBorder, play.Height);
+        play.Raw.Let(control);
+        play.Frames(5);
+        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.K)]
+    [InlineData(KeyboardKey.P)]
+    [InlineData(KeyboardKey.Enter)]
+    [InlineData(KeyboardKey.Semicolon)] // a key the game has no name for: a tap of the switch
+    public void With_one_switch_every_key_but_esc_is_the_switch_and_jumps(KeyboardKey key)
+    {
+        var play = new Play();
+        var input = play.Game.Host.Runtime.Input;
+        input.Jump.OneSwitch = true;
+        play.Raw.Hold(key);
+        play.Frames(1);
+        Assert.Equal(1, play.Touches.Downs);
+        Assert.False(input.GetKey(Key.P) || input.GetKey(Key.Enter) || input.GetKey(Key.K)); // only the switch
+        play.Raw.Let(key);
+        play.Frames(3);
+        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
+        Assert.False(play.Game.Game.pauseOrDead); // P did not pause: it was the switch
+
+        play.Raw.Hold(KeyboardKey.Escape);
+        play.Frames(2);
+        Assert.Equal(1, play.Touches.Downs);
+        Assert.True(input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void With_one_switch_two_switches_held_together_are_one_press()
+    {
+        var play = new Play();
+        play.Game.Host.Runtime.Input.Jump.OneSwitch = true;
+        play.Raw.Hold(KeyboardKey.A);
+        play.Frames(3);
+        play.Raw.Hold(GamepadButton.RightFaceDown);
+        play.Frames(3);
+        play.Raw.Let(KeyboardKey.A);
+        play.Frames(3);
+        Assert.Equal((1, 0), (play.Touches.Downs, play.Touches.Ups));
+        play.Raw.Let(GamepadButton.RightFaceDown);
+        play.Frames(3);
+        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
     }
 }

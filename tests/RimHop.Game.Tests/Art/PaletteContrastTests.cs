@@ -72,6 +72,64 @@ public class PaletteContrastTests
     public void Play_field_and_dialog_pairs_keep_their_contrast(string what, Color front, Color back, float least) =>
         Assert.True(ColorContrast.Ratio(front, back) >= least, $"{what}: {ColorContrast.Ratio(front, back):0.00}:1");
 
+    /// <summary>
+    /// Pickup, hazard and the field they sit on, to every colour vision and under every drift colour: the field
+    /// inside the rim keeps its one colour whatever the drift shows, and the rim parts it from the drift. The
+    /// hazard's cross is drawn in the field's colour, so the hazard-field pair covers it too.
+    /// </summary>
+    public static TheoryData<ColorVisionKind, string, Color> VisionsAndDrift()
+    {
+        var data = new TheoryData<ColorVisionKind, string, Color>();
+        foreach (var vision in Enum.GetValues<ColorVisionKind>())
+            for (int i = 0; i < Palette.Backgrounds.Length; i++)
+                data.Add(vision, $"drift {i}", Palette.Backgrounds[i]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(VisionsAndDrift))]
+    public void Pickup_hazard_and_field_stay_apart_to_every_colour_vision(ColorVisionKind vision, string where, Color drift)
+    {
+        Color Seen(Color c) => ColorVision.Simulate(c, vision);
+        var pairs = new (string What, Color A, Color B)[]
+        {
+            ("pickup and hazard", PlayValues.DotColor, PlayValues.SquareColor),
+            ("pickup and field", PlayValues.DotColor, Palette.Arena),
+            ("hazard and field", PlayValues.SquareColor, Palette.Arena),
+            ("hazard and its cross", PlayValues.SquareColor, HazardMark.Ink),
+            ("hazard and floor", PlayValues.SquareColor, Palette.Floor),
+            // The rim is what parts the field from the drift around it.
+            ("rim and the drift", Palette.Rim, drift),
+        };
+        foreach (var (what, a, b) in pairs)
+        {
+            float ratio = ColorContrast.Ratio(Seen(a), Seen(b));
+            Assert.True(ratio >= 3f, $"{what} to {vision} with {where} behind the rim: {ratio:0.00}:1");
+        }
+    }
+
+    [Theory]
+    [InlineData(ColorVisionKind.Protanopia)]
+    [InlineData(ColorVisionKind.Deuteranopia)]
+    [InlineData(ColorVisionKind.Tritanopia)]
+    public void A_simulated_vision_keeps_greys_and_loses_a_confusion_its_kind_is_known_for(ColorVisionKind vision)
+    {
+        foreach (float v in new[] { 0f, 0.2f, 0.5f, 1f })
+        {
+            var seen = ColorVision.Simulate(new Color(v, v, v), vision);
+            Assert.Equal(v, seen.R, 0.01f);
+            Assert.Equal(v, seen.G, 0.01f);
+            Assert.Equal(v, seen.B, 0.01f);
+        }
+        // Red and green (for the red-green kinds) or blue and green (for tritanopia) come much closer together.
+        var (a, b) = vision == ColorVisionKind.Tritanopia
+            ? (Color.FromHex(0x3050FF), Color.FromHex(0x30A0A0))
+            : (Color.FromHex(0xE04040), Color.FromHex(0x70A040));
+        static float Apart(Color x, Color y) => MathF.Abs(x.R - y.R) + MathF.Abs(x.G - y.G) + MathF.Abs(x.B - y.B);
+        Assert.True(Apart(ColorVision.Simulate(a, vision), ColorVision.Simulate(b, vision)) < Apart(a, b) * 0.6f,
+            $"{vision}: {ColorVision.Simulate(a, vision)} vs {ColorVision.Simulate(b, vision)}");
+    }
+
     [Fact]
     public void The_scene_draws_only_palette_backgrounds()
     {

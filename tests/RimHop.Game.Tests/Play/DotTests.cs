@@ -70,4 +70,20 @@ public class DotTests
         Assert.Same(play.Circle, dot.Transform.Parent);
         Assert.Equal(Vector3.One, dot.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Deadly_squares_and_only_they_carry_the_cross()
+    {
+        var play = new PlayFixture(level: 12);
+        play.UntilPlayable();
+        Assert.NotEmpty(play.BlackDots);
+        foreach (var d in play.Dots.Where(d => d.isEnable))
+            Assert.Equal(d.isBlack, d.hazardMark!.ActiveInHierarchy);
+
+        var dot = play.BlackDots.First();
+        dot.isBlack = false;
+        Assert.False(dot.hazardMark!.ActiveSelf);
+        dot.isBlack = true;
+        Assert.True(dot.hazardMark.ActiveSelf);
+    }
 }

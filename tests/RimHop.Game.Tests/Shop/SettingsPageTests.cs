@@ -122,6 +122,11 @@ public class SettingsPageTests
             {
                 s.SetInt(Util.SOUND_ON, 0);
                 s.SetInt(PlayerSettings.MUSIC_VOLUME, 4);
+                s.SetString(AccessSettings.JUMP_KEYS, "J");
+                s.SetInt(AccessSettings.ONE_SWITCH, 1);
+                s.SetInt(AccessSettings.SCAN_STEP_MS, 2000);
+                s.SetInt(AccessSettings.REDUCED_MOTION, 1);
+                s.SetInt(AccessSettings.TEXT_SCALE, 150);
                 s.SetString(SaveManager.SaveKey, Helper.Serialize(new saveState { gold = 777, Crowns = 12, skinOwned = 0b1011 }));
             });
             menu.Host.Step();
@@ -142,6 +147,9 @@ public class SettingsPageTests
             Assert.False(now.HasKey(Util.LEVEL_UNLOCKED));
             Assert.Equal(0, now.GetInt(Util.SOUND_ON, 1));
             Assert.Equal(4, now.GetInt(PlayerSettings.MUSIC_VOLUME));
+            Assert.Equal("J", now.GetString(AccessSettings.JUMP_KEYS));
+            Assert.Equal((1, 2000, 1, 150), (now.GetInt(AccessSettings.ONE_SWITCH), now.GetInt(AccessSettings.SCAN_STEP_MS),
+                                              now.GetInt(AccessSettings.REDUCED_MOTION), now.GetInt(AccessSettings.TEXT_SCALE)));
             Assert.Equal(0, SaveManager.Instance.state.gold);
             Assert.Equal(0, SaveManager.Instance.state.Crowns);
             Assert.True(menu.Host.Runtime.FindFirst<ShopScript1>()!.IsOnMainMenu); // the menu loaded afresh
