@@ -63,8 +63,8 @@ public class ClosingWindowTests
         string dir = Directory.CreateTempSubdirectory("rimhop-close20-").FullName;
         string script = Path.Combine(dir, "close.py");
         File.WriteAllText(script, DeleteWindowClient);
-        // Four games at a time on one display, each found by its process and sent a single request; a game that
-        // is still there five seconds later is counted and ended.
+        // Four games at a time on one display, each found by its process and, once it runs its frames, sent a
+        // single request; a game that is still there five seconds later is counted and ended.
         string games = $$"""
             set -u
             one() {
@@ -73,7 +73,9 @@ public class ClosingWindowTests
               p=$!
               w=$(timeout 60 xdotool search --sync --onlyvisible --pid $p | head -n 1)
               [ -z "$w" ] && { echo "game $n: no window"; kill -9 $p; return; }
-              sleep 1
+              # The five seconds are the close's own: the request goes once the game runs its frames.
+              for i in $(seq 600); do grep -qF "Window open at" "{{dir}}/data$n/{{LogFiles.Current}}" 2>/dev/null && break; sleep 0.1; done
+              sleep 0.5
               /usr/bin/python3 "{{script}}" "$w"
               for i in $(seq 50); do kill -0 $p 2>/dev/null || { echo "game $n: quit"; return; }; sleep 0.1; done
               echo "game $n: still running 5 s after its close message"; kill -9 $p
