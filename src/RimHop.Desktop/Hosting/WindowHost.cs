@@ -134,6 +134,7 @@ internal sealed class WindowHost : GameHost
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath, box);
             else if (screenshotEvery > 0 && FrameCount % screenshotEvery == 0 && screenshotPath is not null)
                 SaveScreenshot(NumberedPath(screenshotPath, FrameCount), box);
+            TakeLatchedKeyScreenshot();
             stats?.Begin(FrameStats.Part.Present);
             Raylib.EndDrawing(); // polls the window's events
             stats?.End(FrameStats.Part.Present);
@@ -146,6 +147,7 @@ internal sealed class WindowHost : GameHost
             {
                 Raylib.PollInputEvents();
                 LatchCloseRequest();
+                LatchScreenshotKey();
                 if (Replay is null) poller.Sample(box);
                 else LatchReplaySpeed();
             });
@@ -186,6 +188,25 @@ internal sealed class WindowHost : GameHost
         for (int i = 0; i < ReplaySpeed; i++)
             if (!replay.Step()) return false;
         return true;
+    }
+
+    private bool _screenshotKey;
+    private int _keyScreenshots;
+
+    // Raylib takes its own F12 screenshot only for a press its end-of-frame poll saw; a press seen by one of the
+    // polls between frames would be forgotten by the next, so it is kept here and the picture taken before the
+    // next present, into the same folder under a name of the game's.
+    private void LatchScreenshotKey()
+    {
+        if (Replay is null && Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey = true;
+    }
+
+    private void TakeLatchedKeyScreenshot()
+    {
+        if (!_screenshotKey) return;
+        _screenshotKey = false;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.TakeScreenshot($"rimhop-{Environment.ProcessId}-{++_keyScreenshots:D3}.png");
     }
 
     // Raylib forgets a close request (the title bar's close button, the window manager's delete message) at its
