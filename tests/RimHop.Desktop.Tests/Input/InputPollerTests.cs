@@ -99,15 +99,20 @@ public class InputPollerTests
         Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
     }
 
-    [Fact]
-    public void Two_jump_controls_held_together_release_the_press_only_when_both_are_let_go()
+    // A key and a pad button held together are one press, let go only when both are: the space bar with the
+    // usual controls, any letter with one-switch play on.
+    [Theory]
+    [InlineData(false, KeyboardKey.Space)]
+    [InlineData(true, KeyboardKey.A)]
+    public void Two_jump_controls_held_together_release_the_press_only_when_both_are_let_go(bool oneSwitch, KeyboardKey key)
     {
         var play = new Play();
-        play.Raw.Hold(KeyboardKey.Space);
+        play.Game.Host.Runtime.Input.Jump.OneSwitch = oneSwitch;
+        play.Raw.Hold(key);
         play.Frames(5);
         play.Raw.Hold(GamepadButton.RightFaceDown);
         play.Frames(5);
-        play.Raw.Let(KeyboardKey.Space);
+        play.Raw.Let(key);
         play.Frames(5);
         Assert.Equal((1, 0), (play.Touches.Downs, play.Touches.Ups));
         play.Raw.Let(GamepadButton.RightFaceDown);
@@ -183,20 +188,4 @@ public class InputPollerTests
         Assert.True(input.GetKey(Key.Escape));
     }
 
-    [Fact]
-    public void With_one_switch_two_switches_held_together_are_one_press()
-    {
-        var play = new Play();
-        play.Game.Host.Runtime.Input.Jump.OneSwitch = true;
-        play.Raw.Hold(KeyboardKey.A);
-        play.Frames(3);
-        play.Raw.Hold(GamepadButton.RightFaceDown);
-        play.Frames(3);
-        play.Raw.Let(KeyboardKey.A);
-        play.Frames(3);
-        Assert.Equal((1, 0), (play.Touches.Downs, play.Touches.Ups));
-        play.Raw.Let(GamepadButton.RightFaceDown);
-        play.Frames(3);
-        Assert.Equal((1, 1), (play.Touches.Downs, play.Touches.Ups));
-    }
 }

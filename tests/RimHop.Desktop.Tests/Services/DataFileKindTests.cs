@@ -17,7 +17,7 @@ public class DataFileKindTests
         Assert.Equal(FileKind.Missing, FileKinds.Of(path));
         Assert.Equal(FileKind.Missing, FileKinds.Of(Path.Combine(dir, "no", "such")));
 
-        SpecialFiles.Make(what, path);
+        NonRegularFiles.Make(what, path);
 
         Assert.Equal(kind, FileKinds.Of(path));
         File.WriteAllText(Path.Combine(dir, "plain"), "");
@@ -32,7 +32,7 @@ public class DataFileKindTests
     {
         string dir = Directory.CreateTempSubdirectory("rimhop-kind-").FullName;
         string path = Path.Combine(dir, "preferences.json");
-        SpecialFiles.Make(what, path);
+        NonRegularFiles.Make(what, path);
         var log = new MemoryLog();
 
         var store = new FilePreferenceStore(path, log, new ManualClock(), DesktopStoreFiles.Default); // a pipe would block here
@@ -81,7 +81,7 @@ public class ScreenshotTargetTests
         {
             case "a save": File.Copy(save, target); break;
             case "a link to the save": File.CreateSymbolicLink(target, save); break;
-            case "a pipe": SpecialFiles.Make("pipe", target); break;
+            case "a pipe": NonRegularFiles.Make("pipe", target); break;
             case "a folder": Directory.CreateDirectory(target); break;
             default: File.WriteAllBytes(target, []); break;
         }

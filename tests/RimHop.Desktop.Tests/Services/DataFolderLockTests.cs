@@ -48,7 +48,7 @@ public class DataFolderLockTests
     {
         string dir = Directory.CreateTempSubdirectory("rimhop-lock-").FullName;
         string path = Path.Combine(dir, DataFolderLock.FileName);
-        SpecialFiles.Make(what, path);
+        NonRegularFiles.Make(what, path);
 
         Assert.Null(DataFolderLock.TryTake(dir, out string? error));
         Assert.StartsWith($"cannot lock the data folder {dir}: {path} is there and it is a", error);

@@ -86,7 +86,7 @@ public class AnalyticsRotationTests
     {
         string dir = Directory.CreateTempSubdirectory("rimhop-analytics-").FullName;
         string path = Path.Combine(dir, "analytics.jsonl");
-        SpecialFiles.Make(what, path);
+        NonRegularFiles.Make(what, path);
         var log = new MemoryLog();
 
         var analytics = new JsonLinesAnalytics(path, new ManualClock(), log);

@@ -112,7 +112,7 @@ public class SettingsBytesTests
     {
         string dir = Directory.CreateTempSubdirectory("rimhop-settings-").FullName;
         string path = Path.Combine(dir, DesktopSettings.FileName);
-        SpecialFiles.Make(what, path);
+        NonRegularFiles.Make(what, path);
         var log = new MemoryLog();
 
         var settings = DesktopSettings.Load(dir, log); // a pipe would block here

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace RimHop.Desktop.Tests.Services;
 
 /// <summary>Puts something that is not a regular file at a path: a folder, a link to a file beside it, or a named pipe.</summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     public static void Make(string what, string path)
     {
