@@ -41,6 +41,32 @@ public abstract class Component
     /// <summary>Known to the runtime: findable, and stepped once created.</summary>
     internal bool IsRegistered { get; set; }
 
+    /// <summary>Its place among the runtime's components: the per-frame passes call them in this order.</summary>
+    internal int RegistrationOrder { get; set; }
+
+    /// <summary>The per-frame passes its type takes part in (found once per type).</summary>
+    internal FramePasses Passes { get; set; }
+
+    /// <summary>Whether the runtime's pass lists hold it now.</summary>
+    internal bool InPasses { get; set; }
+
+    /// <summary>
+    /// Set by an engine component that has nothing to do in a frame for now (a particle system with no particle
+    /// and nothing to emit): it leaves the per-frame passes until it has work again.
+    /// </summary>
+    internal bool IsIdle
+    {
+        get => _idle;
+        set
+        {
+            if (_idle == value) return;
+            _idle = value;
+            if (IsRegistered) Runtime.SyncPasses(this);
+        }
+    }
+
+    private bool _idle;
+
     /// <summary>True between an <see cref="OnEnabled"/> and the next <see cref="OnDisabled"/>.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 
@@ -165,6 +191,7 @@ public abstract class Component
     {
         IsActiveAndEnabled = true;
         Switches.Note();
+        Runtime.SyncPasses(this);
         Runtime.Guard(this, nameof(OnEnabled), static c => c.OnEnabled());
     }
 
@@ -172,6 +199,7 @@ public abstract class Component
     {
         IsActiveAndEnabled = false;
         Switches.Note();
+        Runtime.SyncPasses(this);
         Runtime.Guard(this, nameof(OnDisabled), static c => c.OnDisabled());
     }
 
