@@ -190,7 +190,7 @@ public abstract class Component
     private void Enable()
     {
         IsActiveAndEnabled = true;
-        Switches.Note();
+        Runtime.Switches.Note();
         Runtime.SyncPasses(this);
         Runtime.Guard(this, nameof(OnEnabled), static c => c.OnEnabled());
     }
@@ -198,7 +198,7 @@ public abstract class Component
     private void Disable()
     {
         IsActiveAndEnabled = false;
-        Switches.Note();
+        Runtime.Switches.Note();
         Runtime.SyncPasses(this);
         Runtime.Guard(this, nameof(OnDisabled), static c => c.OnDisabled());
     }

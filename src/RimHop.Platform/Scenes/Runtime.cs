@@ -46,6 +46,9 @@ public sealed partial class Runtime
         s_current = this;
     }
 
+    /// <summary>How many times a component of this run was switched on or off (the per-frame lists' cue to look again).</summary>
+    internal SwitchCount Switches { get; } = new();
+
     /// <summary>The runtime of the current run of the app on this thread.</summary>
     public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime is running.");
 
@@ -331,7 +334,7 @@ public sealed partial class Runtime
     private void RunStarts()
     {
         if (_unstarted.Count == 0) return;
-        var stamp = (Switches.Count, _registrations);
+        var stamp = (Switches.Value, _registrations);
         if (stamp == _startsCheckedAt) return;
         _startsCheckedAt = stamp;
         bool anyStarted = false;
