@@ -46,7 +46,7 @@ public sealed partial class Runtime
         s_current = this;
     }
 
-    /// <summary>How many times a component of this run was switched on or off (the per-frame lists' cue to look again).</summary>
+    /// <summary>How many times a component of this run was switched on or off (the starts' cue to look again).</summary>
     internal SwitchCount Switches { get; } = new();
 
     /// <summary>The runtime of the current run of the app on this thread.</summary>
