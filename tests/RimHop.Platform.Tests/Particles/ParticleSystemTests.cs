@@ -25,7 +25,7 @@ public class ParticleSystemTests
     {
         var list = new DrawList();
         ps.Draw(list);
-        return list.World;
+        return list.World.ToList();
     }
 
     [Fact]
