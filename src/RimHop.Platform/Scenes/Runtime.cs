@@ -272,7 +272,7 @@ public sealed partial class Runtime
     internal void Register(Component c)
     {
         if (c.IsRegistered) return;
-        c.IsRegistered = true;
+        c.RegisterWith(this);
         c.RegistrationOrder = _registrations++;
         c.Passes = EntryPoints.Of(c.GetType());
         _components.Add(c);
