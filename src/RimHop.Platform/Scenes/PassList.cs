@@ -71,6 +71,11 @@ internal sealed class PassList<T> where T : class
         return lo;
     }
 
+    // How far ahead of the member being called a walk asks for the members to come (Prefetch): a member when it
+    // is twice this many places ahead, its transform (read through the member, by then in the cache) when it is
+    // this many, so both are on their way when its turn comes.
+    private const int Ahead = 3;
+
     public struct Cursor
     {
         private readonly PassList<T> _list;
@@ -85,6 +90,7 @@ internal sealed class PassList<T> where T : class
             _before = registeredBefore;
             _version = list._version;
             _lastOrder = -1;
+            for (int k = 0; k < 2 * Ahead && k < list._count; k++) Prefetch.Object(list._items[k]);
         }
 
         /// <summary>The next member after the last one given, as the list stands now; false at the end.</summary>
@@ -104,6 +110,8 @@ internal sealed class PassList<T> where T : class
             item = list._items[_index];
             _lastOrder = list._orders[_index];
             _index++;
+            if (_index + 2 * Ahead < list._count) Prefetch.Object(list._items[_index + 2 * Ahead]);
+            if (_index + Ahead < list._count && list._items[_index + Ahead] is Component ahead) Prefetch.Object(ahead.Transform);
             return true;
         }
     }
