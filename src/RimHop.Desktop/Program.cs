@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var options = OptionParser.Parse(args, out string? error);
         if (options is null)
         {
@@ -36,6 +37,7 @@ public static class Program
             System.Console.WriteLine(GameVersion.Banner);
             return 0;
         }
+        StartupTrace.Mark("options parsed");
         if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         if (options.Command == "gallery") return Tools.GalleryCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         if (options.Command == "simulate") return Tools.SimulateCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
@@ -63,6 +65,7 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        StartupTrace.Mark("data folder found");
         if (options.Screenshot is { } shot && ScreenshotTarget.Refusal(Path.GetFullPath(shot)) is { } refused)
         {
             System.Console.Error.WriteLine($"RimHop: --screenshot: {refused}.");
@@ -82,6 +85,7 @@ public static class Program
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
         // content ready.
+        StartupTrace.Mark("data folder locked");
         var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
         string? sceneError = null;
         int? scene = options.StartScene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
@@ -91,6 +95,7 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        StartupTrace.Mark("warm-up started");
         LogFiles.Rotate(dataDir, DateTime.Now);
         using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
                                     header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})")
@@ -98,6 +103,7 @@ public static class Program
             Verbose = options.Verbose,
         };
         CrashLog.Install(log);
+        StartupTrace.Mark("log open");
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         // Every way out from here that is not a crash marks the log, so the next start knows a crash's log.
         int code = RunLogged(options, recording, dataDir, scene.Value, warmUp, log);
@@ -112,9 +118,11 @@ public static class Program
             log.Error(noDisplay);
             return ExitCodes.NoDisplay;
         }
+        StartupTrace.Mark("display checked");
         using var signals = new CloseSignals(log);
+        StartupTrace.Mark("signals handled");
         // The settings are read first: the window's anti-aliasing has to be known before it opens.
-        var settingsRead = Task.Run(() => DesktopSettings.Load(dataDir, log));
+        var settingsRead = Task.Run(() => { StartupTrace.Mark("settings task started"); var read = DesktopSettings.Load(dataDir, log); StartupTrace.Mark("settings read"); return read; });
 
         // Opening the window takes most of the start-up: the services start meanwhile on another thread.
         var screen = new ScreenInfo();
@@ -122,14 +130,20 @@ public static class Program
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settingsRead.GetAwaiter().GetResult()) : StartReplay(recording, log));
         // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
         // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
+        StartupTrace.Mark("services task started");
         var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
-        var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
+        StartupTrace.Mark("audio device asked for");
+        var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; }); // rasterising needs no window
+        StartupTrace.Mark("font task started");
         var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
+        StartupTrace.Mark("window open");
         // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
         // takes nothing from it; the first scene's beds fade in as soon as they are made.
         Content.Sound.GameAudio.PrepareInBackground();
         var started = starting.GetAwaiter().GetResult();
+        StartupTrace.Mark("services waited for");
         var services = started.Services;
         var runtime = started.Runtime;
         runtime.MakeCurrent();
@@ -163,10 +177,13 @@ public static class Program
         {
             renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
             renderer.SoftEdges = smoothing.SoftEdges;
+            StartupTrace.Mark("font uploaded");
             LogRenderer(log, smoothing);
             audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
+            StartupTrace.Mark("audio running");
             services.Audio = audio;
             warmUp.Wait(log); // the scene loads next, on its own
+            StartupTrace.Mark("warm-up waited for");
         };
         host.BeforeClose = () =>
         {
@@ -231,7 +248,9 @@ public static class Program
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
         DesktopMotion.Follow(services.Preferences, log);
+        StartupTrace.Mark("runtime connected");
         var recorder = WindowSession.Start(services, runtime, gameClock, startScene, options.Level, settings, options.Offline);
+        StartupTrace.Mark("services started");
         return new Started(services, runtime, settings, recorder);
     }
 

@@ -90,12 +90,15 @@ internal sealed class WindowHost : GameHost
         }
 
         using var poller = new RaylibInputPoller(Runtime.Input, rawButtons: true);
+        StartupTrace.Mark("input poller made");
         var renderer = new FrameRenderer();
+        StartupTrace.Mark("renderer made");
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
         var pacer = new FramePacer();
         if (Replay is null) LoadStartScene(startScene);
         else Replay.Start();
+        StartupTrace.Mark("start scene loaded");
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
 
         var stats = Stats;
@@ -128,6 +131,7 @@ internal sealed class WindowHost : GameHost
 
             Raylib.BeginDrawing();
             stats?.Begin(FrameStats.Part.Paint);
+            if (FrameCount == 1) StartupTrace.Mark("first draw list built");
             renderer.Paint(list, screen, box);
             stats?.End(FrameStats.Part.Paint);
             bool last = frames > 0 && FrameCount >= frames;
@@ -136,8 +140,10 @@ internal sealed class WindowHost : GameHost
                 SaveScreenshot(NumberedPath(screenshotPath, FrameCount), box);
             TakeLatchedKeyScreenshot();
             stats?.Begin(FrameStats.Part.Present);
+            if (FrameCount == 1) StartupTrace.Mark("first frame painted");
             Raylib.EndDrawing(); // polls the window's events
             stats?.End(FrameStats.Part.Present);
+            if (FrameCount == 1) StartupTrace.Mark("first frame presented");
             LatchCloseRequest();
             LatchReplaySpeed();
             if (last) break;
@@ -164,6 +170,7 @@ internal sealed class WindowHost : GameHost
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
         Raylib.CloseWindow();
+        StartupTrace.Mark("window closed");
         double seconds = pacer.Elapsed;
         _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Window closed after {FrameCount} frames in {seconds:F1} s ({(seconds > 0 ? FrameCount / seconds : 0):F1} frames a second)."));
