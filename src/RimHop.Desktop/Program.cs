@@ -84,18 +84,22 @@ public static class Program
 
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
-        // content ready.
+        // content ready. Without one the warm-up starts as the window opens, and the steps before leave the
+        // processor to the window's own.
         StartupTrace.Mark("data folder locked");
-        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
-        string? sceneError = null;
-        int? scene = options.StartScene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
-        if (scene is null)
+        StartupWarmUp? warmUp = null;
+        int? scene = SceneCatalog.Default;
+        if (options.StartScene is not null)
         {
-            System.Console.Error.WriteLine($"RimHop: {sceneError}");
-            return ExitCodes.Usage;
+            warmUp = StartWarmUp(options);
+            scene = warmUp.Scene(out string? sceneError);
+            if (scene is null)
+            {
+                System.Console.Error.WriteLine($"RimHop: {sceneError}");
+                return ExitCodes.Usage;
+            }
         }
 
-        StartupTrace.Mark("warm-up started");
         LogFiles.Rotate(dataDir, DateTime.Now);
         using var log = new FileLog(Path.Combine(dataDir, LogFiles.Current),
                                     header: $"{GameVersion.Banner} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})")
@@ -111,37 +115,40 @@ public static class Program
         return code;
     }
 
-    private static int RunLogged(Options options, SessionRecording? recording, string dataDir, int scene, StartupWarmUp warmUp, FileLog log)
+    private static StartupWarmUp StartWarmUp(Options options) =>
+        StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
+
+    private static int RunLogged(Options options, SessionRecording? recording, string dataDir, int scene, StartupWarmUp? early, FileLog log)
     {
         if (DisplayCheck.Missing() is { } noDisplay)
         {
             log.Error(noDisplay);
             return ExitCodes.NoDisplay;
         }
-        StartupTrace.Mark("display checked");
         using var signals = new CloseSignals(log);
-        StartupTrace.Mark("signals handled");
-        // The settings are read first: the window's anti-aliasing has to be known before it opens.
-        var settingsRead = Task.Run(() => { StartupTrace.Mark("settings task started"); var read = DesktopSettings.Load(dataDir, log); StartupTrace.Mark("settings read"); return read; });
-
-        // Opening the window takes most of the start-up: the services start meanwhile on another thread.
+        // Opening the window takes most of the start-up: everything that needs no window starts first, on other
+        // threads, and runs while it opens. Rasterising the font needs none.
+        var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
+        // The sound server takes a while to start pulling samples: the device opens now, beside the window, and is
+        // waited for before the scene. Paths from the command line are taken whole now: the working folder changes
+        // for a moment as the window opens.
+        string? audioTrace = options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null;
+        var audioOpening = Task.Run(() => { var device = new Audio.RaylibAudioBackend(log, audioTrace); StartupTrace.Mark("audio device opened"); return device; });
+        // The settings are read on this thread: the window's anti-aliasing has to be known before it opens.
+        var settings = DesktopSettings.Load(dataDir, log);
+        StartupTrace.Mark("settings read");
         var screen = new ScreenInfo();
         int startScene = scene;
-        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settingsRead.GetAwaiter().GetResult()) : StartReplay(recording, log));
-        // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
-        StartupTrace.Mark("services task started");
-        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
-        StartupTrace.Mark("audio device asked for");
-        var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; }); // rasterising needs no window
-        StartupTrace.Mark("font task started");
-        var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settings) : StartReplay(recording, log));
+        var smoothing = AntiAliasingChoice.Resolve(settings.AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        var warmUp = early ?? StartWarmUp(options);
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
         // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
         // takes nothing from it; the first scene's beds fade in as soon as they are made.
         Content.Sound.GameAudio.PrepareInBackground();
+        var audio = audioOpening.GetAwaiter().GetResult();
         var started = starting.GetAwaiter().GetResult();
         StartupTrace.Mark("services waited for");
         var services = started.Services;
