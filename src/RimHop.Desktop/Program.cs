@@ -126,6 +126,9 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         using var signals = new CloseSignals(log);
+        // raylib says only its errors while the sound device and the window open, side by side (a missing sound
+        // card is told once, by the game, and a window that does not open too), and its warnings from then on.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         // Opening the window takes most of the start-up: everything that needs no window starts first, on other
         // threads, and runs while it opens. Rasterising the font needs none.
         var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
@@ -145,10 +148,8 @@ public static class Program
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
-        // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
-        // takes nothing from it; the first scene's beds fade in as soon as they are made.
-        Content.Sound.GameAudio.PrepareInBackground();
         var audio = audioOpening.GetAwaiter().GetResult();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var started = starting.GetAwaiter().GetResult();
         StartupTrace.Mark("services waited for");
         var services = started.Services;
@@ -179,6 +180,10 @@ public static class Program
             WindowSession.KeepAtErrors(recorder, runtime, dataDir, log);
         }
         signals.Attach(host);
+        // The music is synthesised on a worker once the first frame is on the screen, so it takes nothing from the
+        // start; the first scene's beds fade in as soon as they are made, a moment later.
+        host.AfterFirstFrame = () => Content.Sound.GameAudio.PrepareInBackground(
+            StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
         {

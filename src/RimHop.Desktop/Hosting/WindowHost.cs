@@ -28,6 +28,9 @@ internal sealed class WindowHost : GameHost
     /// <summary>The window's mode and place: fullscreen, focus; without one, minimising alone pauses.</summary>
     public WindowMode? Mode { get; set; }
 
+    /// <summary>Called once the first frame is on the screen.</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
 
@@ -44,14 +47,14 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>
     /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
-    /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread.
+    /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread. raylib's
+    /// trace level is the caller's to set.
     /// </summary>
     /// <param name="multisample">a frame of four samples a pixel (see <see cref="AntiAliasingChoice"/>)</param>
     /// <param name="screenshots">where F12 writes raylib's own screenshots: raylib takes the working folder at the
     /// moment the window opens, so it is that folder for that moment; null leaves the working folder</param>
     public static bool Open(ScreenInfo screen, bool multisample = true, string? screenshots = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vertical sync where the display gives it; under a virtual display it does not hold frames back, and the
         // frame pacer keeps the rate either way.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
@@ -143,7 +146,11 @@ internal sealed class WindowHost : GameHost
             if (FrameCount == 1) StartupTrace.Mark("first frame painted");
             Raylib.EndDrawing(); // polls the window's events
             stats?.End(FrameStats.Part.Present);
-            if (FrameCount == 1) StartupTrace.Mark("first frame presented");
+            if (FrameCount == 1)
+            {
+                StartupTrace.Mark("first frame presented");
+                AfterFirstFrame?.Invoke();
+            }
             LatchCloseRequest();
             LatchReplaySpeed();
             if (last) break;
