@@ -148,6 +148,11 @@ public static class Program
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
+        // The sounds are synthesised on a worker: the pad (the menu's first sound, quick to make) now, the music
+        // and the cues once the first frame is on the screen, so they take nothing from the start; the first
+        // scene's piece fades in as soon as it is made, a moment later.
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Content.Sound.GameAudio.PrepareInBackground(firstFrame.Task, StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         var audio = audioOpening.GetAwaiter().GetResult();
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var started = starting.GetAwaiter().GetResult();
@@ -180,10 +185,7 @@ public static class Program
             WindowSession.KeepAtErrors(recorder, runtime, dataDir, log);
         }
         signals.Attach(host);
-        // The music is synthesised on a worker once the first frame is on the screen, so it takes nothing from the
-        // start; the first scene's beds fade in as soon as they are made, a moment later.
-        host.AfterFirstFrame = () => Content.Sound.GameAudio.PrepareInBackground(
-            StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
+        host.AfterFirstFrame = () => firstFrame.TrySetResult();
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
         {
