@@ -164,14 +164,14 @@ public abstract class Component
     private void Enable()
     {
         IsActiveAndEnabled = true;
-        Switches.Note();
+        Runtime.Switches.Note();
         Runtime.Guard(this, nameof(OnEnabled), static c => c.OnEnabled());
     }
 
     private void Disable()
     {
         IsActiveAndEnabled = false;
-        Switches.Note();
+        Runtime.Switches.Note();
         Runtime.Guard(this, nameof(OnDisabled), static c => c.OnDisabled());
     }
 

@@ -16,9 +16,9 @@ public sealed partial class Runtime
 
     private readonly List<Component> _components = new();
     private readonly List<Component> _unstarted = new();
-    private readonly FrameList<Component> _updating = new();
-    private readonly FrameList<Component> _physicsStepping = new();
-    private readonly FrameList<IDrawable> _drawables = new();
+    private readonly FrameList<Component> _updating;
+    private readonly FrameList<Component> _physicsStepping;
+    private readonly FrameList<IDrawable> _drawables;
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -31,6 +31,9 @@ public sealed partial class Runtime
 
     public Runtime(ServiceRegistry? services = null, ulong? seed = null, ScreenInfo? screen = null)
     {
+        _updating = new(Switches);
+        _physicsStepping = new(Switches);
+        _drawables = new(Switches);
         Services = services ?? new ServiceRegistry();
         Time = new Time();
         Seed = seed ?? (ulong)Services.Clock.Ticks;
@@ -45,6 +48,9 @@ public sealed partial class Runtime
         Scenes = new SceneManager(this);
         s_current = this;
     }
+
+    /// <summary>How many times a component of this run was switched on or off (the per-frame lists' cue to look again).</summary>
+    internal SwitchCount Switches { get; } = new();
 
     /// <summary>The runtime of the current run of the app on this thread.</summary>
     public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime is running.");
@@ -309,7 +315,7 @@ public sealed partial class Runtime
     private void RunStarts()
     {
         if (_unstarted.Count == 0) return;
-        var stamp = (Switches.Count, _registrations);
+        var stamp = (Switches.Value, _registrations);
         if (stamp == _startsCheckedAt) return;
         _startsCheckedAt = stamp;
         bool anyStarted = false;
