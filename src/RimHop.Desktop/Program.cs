@@ -132,6 +132,7 @@ public static class Program
         // Opening the window takes most of the start-up: everything that needs no window starts first, on other
         // threads, and runs while it opens. Rasterising the font needs none.
         var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
+        var icon = Task.Run(WindowMode.PaintIcon);
         // The sound server takes a while to start pulling samples: the device opens now, beside the window, and is
         // waited for before the scene. Paths from the command line are taken whole now: the working folder changes
         // for a moment as the window opens.
@@ -145,14 +146,14 @@ public static class Program
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settings) : StartReplay(recording, log));
         var smoothing = AntiAliasingChoice.Resolve(settings.AntiAliasing, AntiAliasingChoice.LooksSoftware());
         var warmUp = early ?? StartWarmUp(options);
+        // The sounds are synthesised on a worker: the pad (the menu's first sound, quick to make) now, beside the
+        // window, the music and the cues once the first frame is on the screen, so they take nothing from the
+        // start; the first scene's piece fades in as soon as it is made, a moment later.
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Content.Sound.GameAudio.PrepareInBackground(firstFrame.Task, StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
-        // The sounds are synthesised on a worker: the pad (the menu's first sound, quick to make) now, the music
-        // and the cues once the first frame is on the screen, so they take nothing from the start; the first
-        // scene's piece fades in as soon as it is made, a moment later.
-        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Content.Sound.GameAudio.PrepareInBackground(firstFrame.Task, StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         var audio = audioOpening.GetAwaiter().GetResult();
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var started = starting.GetAwaiter().GetResult();
@@ -169,7 +170,7 @@ public static class Program
 
         // A replay keeps the window as it opens: the recorded game's window requests are its own.
         var mode = started.Replay is null ? new WindowMode((DesktopApplication)services.App, log) : null;
-        mode?.Restore(started.Settings.Window, screen);
+        mode?.Restore(started.Settings.Window, screen, icon.GetAwaiter().GetResult());
         // A switch the player makes on the settings page (or with F11) is written as it is made, not only at the close.
         if (mode is not null) mode.Switched = window => WindowSettingsFile.Save(dataDir, window, log, started.Settings.LeaveFileAsItIs);
         var host = new WindowHost(runtime, log)

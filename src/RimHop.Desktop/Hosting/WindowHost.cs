@@ -172,8 +172,10 @@ internal sealed class WindowHost : GameHost
             System.Console.WriteLine(result);
         }
         Close();
+        StartupTrace.Mark("game closed");
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
+        StartupTrace.Mark("sound and pictures let go");
         Raylib.CloseWindow();
         StartupTrace.Mark("window closed");
         double seconds = pacer.Elapsed;
