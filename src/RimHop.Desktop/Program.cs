@@ -126,18 +126,20 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         using var signals = new CloseSignals(log);
-        // raylib says only its errors while the sound device and the window open, side by side (a missing sound
-        // card is told once, by the game, and a window that does not open too), and its warnings from then on.
+        // raylib says only its errors while the sound device and the window open (a missing sound card is told
+        // once, by the game, and a window that does not open too), and its warnings from then on.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         // Opening the window takes most of the start-up: everything that needs no window starts first, on other
         // threads, and runs while it opens. Rasterising the font needs none.
         var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
         var icon = Task.Run(WindowMode.PaintIcon);
-        // The sound server takes a while to start pulling samples: the device opens now, beside the window, and is
-        // waited for before the scene. Paths from the command line are taken whole now: the working folder changes
+        // The sound server takes a while to start pulling samples: the device opens now and is waited for before
+        // the scene. It opens on this thread, before the window: opened beside the window, the sound's first moments
+        // lost a sample now and then. Paths from the command line are taken whole now: the working folder changes
         // for a moment as the window opens.
         string? audioTrace = options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null;
-        var audioOpening = Task.Run(() => { var device = new Audio.RaylibAudioBackend(log, audioTrace); StartupTrace.Mark("audio device opened"); return device; });
+        var audio = new Audio.RaylibAudioBackend(log, audioTrace);
+        StartupTrace.Mark("audio device opened");
         // The settings are read on this thread: the window's anti-aliasing has to be known before it opens.
         var settings = DesktopSettings.Load(dataDir, log);
         StartupTrace.Mark("settings read");
@@ -154,7 +156,6 @@ public static class Program
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
-        var audio = audioOpening.GetAwaiter().GetResult();
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var started = starting.GetAwaiter().GetResult();
         StartupTrace.Mark("services waited for");
