@@ -40,12 +40,14 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Paint(DrawList list, ScreenInfo screen, in Letterbox box)
     {
-        Raylib.ClearBackground(ShapePainter.ToRaylib(list.Background)); // the bars take the camera's colour
+        var background = ShapePainter.ToRaylib(list.Background);
+        Raylib.ClearBackground(background); // the bars take the camera's colour
         var area = box.Area;
         _area = new ScissorRect(area.X, area.Y, area.W, area.H);
         _batch.Begin(_area);
         _shapes.Visible = _area;
-        _shapes.Fill(_area, ShapePainter.ToRaylib(list.Background));
+        // The clear has laid an opaque background already; one that lets through is blended over it as a shape.
+        if (background.A < 255) _shapes.Fill(_area, background);
 
         // World units → logical pixels (origin bottom-left) → window pixels (origin top-left).
         float ppu = screen.Height / (2f * list.OrthographicSize);
