@@ -129,7 +129,10 @@ public static class Program
         // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
         // takes nothing from it; the first scene's beds fade in as soon as they are made.
         Content.Sound.GameAudio.PrepareInBackground();
-        var started = starting.GetAwaiter().GetResult();
+        // From here to the first frame the main thread waits on the other threads; the window's events are polled
+        // meanwhile, so a close request made before the first frame is kept (the game then closes without one).
+        var startup = windowOpen ? new StartupEvents(log) : null;
+        var started = startup is not null ? startup.WaitFor(starting) : starting.GetAwaiter().GetResult();
         var services = started.Services;
         var runtime = started.Runtime;
         runtime.MakeCurrent();
@@ -149,6 +152,7 @@ public static class Program
         {
             Mode = mode,
             Stats = options.Stats ? new FrameStats() : null,
+            Startup = startup,
         };
         if (started.Replay is { } watched) host.Replay = watched.Attach(host);
         if (started.Recorder is { } recorder)
@@ -161,11 +165,12 @@ public static class Program
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
         {
-            renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
+            renderer.Text = font = new Text.FontPainter(log, startup!.WaitFor(fontReady));
             renderer.SoftEdges = smoothing.SoftEdges;
             LogRenderer(log, smoothing);
-            audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
+            audio.WaitUntilRunning(TimeSpan.FromSeconds(3), startup.Poll);
             services.Audio = audio;
+            startup.WaitFor(warmUp.EndsWithin);
             warmUp.Wait(log); // the scene loads next, on its own
         };
         host.BeforeClose = () =>
