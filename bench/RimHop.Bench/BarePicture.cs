@@ -169,9 +169,9 @@ internal sealed unsafe class BarePicture : IDisposable
             }
             case ShapeKind.RoundedRectangle:
             {
-                var outline = new Vector2[ShapePainter.RoundedPoints];
-                ShapePainter.RoundedOutline(min, max, cmd.Param, m, outline);
-                Fan(centre, outline, color);
+                var outline = new Vector2[ShapePainter.RoundedPoints(ShapePainter.MaxCornerSegments)];
+                int points = ShapePainter.RoundedOutline(min, max, cmd.Param, m, outline);
+                Fan(centre, outline[..points], color);
                 break;
             }
             case ShapeKind.Polygon when cmd.Points is { Length: >= 3 } pts:

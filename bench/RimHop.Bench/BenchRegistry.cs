@@ -16,5 +16,6 @@ public static class BenchRegistry
         ["frame-paced"] = PacedFrameBench.Run,
         ["growth"] = GrowthBench.Run,
         ["recording"] = RecordingBench.Run,
+        ["startup-items"] = StartupItemsBench.Run,
     };
 }

@@ -12,14 +12,34 @@ namespace RimHop.Bench;
 /// <summary>
 /// Frame cost of the menu scene at rest on the main menu, headless: <c>Runtime.Step</c> and building the draw list,
 /// with how many of the list's commands could show at all (the shop's pages stand beside the main menu, off
-/// screen). The interface's passing over what lies off the screen is measured against walking everything, in
-/// alternating blocks of the same run.
+/// screen). Three ways of walking the interface are measured in turns of blocks of the same run: every element
+/// walked and laid out afresh, what lies off the screen passed over but the rest laid out afresh, and that with
+/// each rectangle's layout kept from the frame before.
 /// </summary>
 public static class MenuFrameBench
 {
     private const int WarmUpFrames = 1200;
     private const int WarmUpRounds = 3;
-    private const int Blocks = 12;
+    private const int Blocks = 18;
+
+    private readonly record struct Mode(string Name, bool Culls, bool KeepsLayout)
+    {
+        public void Apply(List<Canvas> canvases)
+        {
+            foreach (var c in canvases)
+            {
+                c.CullsHiddenElements = Culls;
+                c.KeepsLayout = KeepsLayout;
+            }
+        }
+    }
+
+    private static readonly Mode[] s_modes =
+    [
+        new("every element walked, laid out afresh", false, false),
+        new("off-screen elements passed over, laid out afresh", true, false),
+        new("off-screen elements passed over, layout kept", true, true),
+    ];
     private const int FramesPerBlock = 1000;
 
     public static void Run()
@@ -35,7 +55,7 @@ public static class MenuFrameBench
         {
             for (int i = 0; i < WarmUpFrames; i++)
             {
-                foreach (var c in canvases) c.CullsHiddenElements = i % 2 == 0;
+                s_modes[i % s_modes.Length].Apply(canvases);
                 Frame(runtime, list, out _, out _, out _, out _);
             }
             Thread.Sleep(500);
@@ -45,36 +65,36 @@ public static class MenuFrameBench
         foreach (var picture in CosmeticPictures.All()) picture.Prepare();
 
         var screen = new Vector4(0, 0, runtime.Screen.Width, runtime.Screen.Height);
-        Console.WriteLine($"menu: the main menu at rest, headless, {Blocks} alternating blocks of {FramesPerBlock} frames at 1/60 s " +
-                          $"after {WarmUpRounds} rounds of {WarmUpFrames} frames of warm-up");
-        foreach (bool culls in new[] { false, true })
+        Console.WriteLine($"menu: the main menu at rest, headless, {Blocks} blocks of {FramesPerBlock} frames at 1/60 s, the ways of " +
+                          $"walking in turn, after {WarmUpRounds} rounds of {WarmUpFrames} frames of warm-up");
+        for (int m = 0; m < s_modes.Length; m++)
         {
-            var (step, draw, stepBytes, drawBytes) = Measure(runtime, canvases, list, culls);
-            foreach (var c in canvases) c.CullsHiddenElements = culls;
+            var mode = s_modes[m];
+            var (step, draw, stepBytes, drawBytes) = Measure(runtime, canvases, list, m);
+            mode.Apply(canvases);
             runtime.BuildDrawList(list);
             int offScreen = list.Overlay.Count(c => !c.Touches(screen));
-            Console.WriteLine($"  {(culls ? "off-screen elements passed over" : "every element walked")}: {list.World.Count} world + " +
-                              $"{list.Overlay.Count} overlay commands, {offScreen} of them wholly off screen");
+            Console.WriteLine($"  {mode.Name}: {list.World.Count} world + {list.Overlay.Count} overlay commands, {offScreen} of them wholly off screen");
             Console.WriteLine($"    Runtime.Step: median {step.Median:F1} us, p99 {step.P99:F1} us, {stepBytes:F1} B allocated per frame");
             Console.WriteLine($"    BuildDrawList: median {draw.Median:F1} us, p99 {draw.P99:F1} us, {drawBytes:F1} B allocated per frame" +
-                              (culls ? " (target: median <= 100 us) " + (draw.Median <= 100 ? "[met]" : "[missed]") : ""));
+                              (m == s_modes.Length - 1 ? " (target: median <= 100 us) " + (draw.Median <= 100 ? "[met]" : "[missed]") : ""));
         }
     }
 
-    private static (Percentiles Step, Percentiles Draw, double StepBytes, double DrawBytes) Measure(Runtime runtime, List<Canvas> canvases, DrawList list, bool culls)
+    private static (Percentiles Step, Percentiles Draw, double StepBytes, double DrawBytes) Measure(Runtime runtime, List<Canvas> canvases, DrawList list, int mode)
     {
-        // Both modes run in every other block, so both see the same spells of load; each keeps its own samples.
+        // The modes take the blocks in turn, so all see the same spells of load; each keeps its own samples.
         var stepTicks = new List<long>();
         var drawTicks = new List<long>();
         long stepBytes = 0, drawBytes = 0;
         for (int b = 0; b < Blocks; b++)
         {
-            bool on = b % 2 == 1;
-            foreach (var c in canvases) c.CullsHiddenElements = on;
+            bool on = b % s_modes.Length == mode;
+            s_modes[b % s_modes.Length].Apply(canvases);
             for (int i = 0; i < FramesPerBlock; i++)
             {
                 Frame(runtime, list, out long step, out long draw, out long sb, out long db);
-                if (on != culls) continue;
+                if (!on) continue;
                 stepBytes += sb;
                 drawBytes += db;
                 stepTicks.Add(step);

@@ -13,6 +13,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "game-crash") return Durability.GameCrashCheck.Kill(args[1..], System.Console.Out);
         if (args.Length == 3 && args[0] == Durability.GameCrashCheck.ChildCommand)
             return Durability.GameCrashCheck.Child(args[1], ulong.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length == 2 && args[0] == StartupItemsBench.ChildCommand) return StartupItemsBench.RunChild(args[1..]);
         var benches = BenchRegistry.All;
         if (args.Length == 0)
         {

@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var options = OptionParser.Parse(args, out string? error);
         if (options is null)
         {
@@ -36,6 +37,7 @@ public static class Program
             System.Console.WriteLine(GameVersion.Banner);
             return 0;
         }
+        StartupTrace.Mark("options parsed");
         if (options.Command == "level") return Tools.LevelCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         if (options.Command == "gallery") return Tools.GalleryCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
         if (options.Command == "simulate") return Tools.SimulateCommand.Run(options.CommandArgs, System.Console.Out, System.Console.Error);
@@ -63,6 +65,7 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        StartupTrace.Mark("data folder found");
         if (options.Screenshot is { } shot && ScreenshotTarget.Refusal(Path.GetFullPath(shot)) is { } refused)
         {
             System.Console.Error.WriteLine($"RimHop: --screenshot: {refused}.");
@@ -81,14 +84,20 @@ public static class Program
 
         // A scene asked for by name or number is checked first, so a wrong one stops the program before a window
         // opens. The same worker then builds the start scene once, throwaway, so the real load finds its code and
-        // content ready.
-        var warmUp = StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
-        string? sceneError = null;
-        int? scene = options.StartScene is null ? SceneCatalog.Default : warmUp.Scene(out sceneError);
-        if (scene is null)
+        // content ready. Without one the warm-up starts as the window opens, and the steps before leave the
+        // processor to the window's own.
+        StartupTrace.Mark("data folder locked");
+        StartupWarmUp? warmUp = null;
+        int? scene = SceneCatalog.Default;
+        if (options.StartScene is not null)
         {
-            System.Console.Error.WriteLine($"RimHop: {sceneError}");
-            return ExitCodes.Usage;
+            warmUp = StartWarmUp(options);
+            scene = warmUp.Scene(out string? sceneError);
+            if (scene is null)
+            {
+                System.Console.Error.WriteLine($"RimHop: {sceneError}");
+                return ExitCodes.Usage;
+            }
         }
 
         LogFiles.Rotate(dataDir, DateTime.Now);
@@ -98,6 +107,7 @@ public static class Program
             Verbose = options.Verbose,
         };
         CrashLog.Install(log);
+        StartupTrace.Mark("log open");
         if (folderLock.Warning is { } lockWarning) log.Warning(lockWarning);
         // Every way out from here that is not a crash marks the log, so the next start knows a crash's log.
         int code = RunLogged(options, recording, dataDir, scene.Value, warmUp, log);
@@ -105,7 +115,10 @@ public static class Program
         return code;
     }
 
-    private static int RunLogged(Options options, SessionRecording? recording, string dataDir, int scene, StartupWarmUp warmUp, FileLog log)
+    private static StartupWarmUp StartWarmUp(Options options) =>
+        StartupWarmUp.Start(scenes => (ResolveScene(scenes, options.StartScene, out string? why), why));
+
+    private static int RunLogged(Options options, SessionRecording? recording, string dataDir, int scene, StartupWarmUp? early, FileLog log)
     {
         if (DisplayCheck.Missing() is { } noDisplay)
         {
@@ -113,26 +126,40 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         using var signals = new CloseSignals(log);
-        // The settings are read first: the window's anti-aliasing has to be known before it opens.
-        var settingsRead = Task.Run(() => DesktopSettings.Load(dataDir, log));
-
-        // Opening the window takes most of the start-up: the services start meanwhile on another thread.
+        // raylib says only its errors while the sound device and the window open, side by side (a missing sound
+        // card is told once, by the game, and a window that does not open too), and its warnings from then on.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        // Opening the window takes most of the start-up: everything that needs no window starts first, on other
+        // threads, and runs while it opens. Rasterising the font needs none.
+        var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
+        // The sound server takes a while to start pulling samples: the device opens now, beside the window, and is
+        // waited for before the scene. Paths from the command line are taken whole now: the working folder changes
+        // for a moment as the window opens.
+        string? audioTrace = options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null;
+        var audioOpening = Task.Run(() => { var device = new Audio.RaylibAudioBackend(log, audioTrace); StartupTrace.Mark("audio device opened"); return device; });
+        // The settings are read on this thread: the window's anti-aliasing has to be known before it opens.
+        var settings = DesktopSettings.Load(dataDir, log);
+        StartupTrace.Mark("settings read");
         var screen = new ScreenInfo();
         int startScene = scene;
-        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settingsRead.GetAwaiter().GetResult()) : StartReplay(recording, log));
-        // The sound server takes a while to start pulling samples: it starts now, and is waited for before the scene.
-        // Paths from the command line are taken whole now: the working folder changes for a moment as the window opens.
-        var audio = new Audio.RaylibAudioBackend(log, options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null);
-        var fontReady = Task.Run(() => Text.FontPainter.Prepare()); // rasterising needs no window
-        var smoothing = AntiAliasingChoice.Resolve(settingsRead.GetAwaiter().GetResult().AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settings) : StartReplay(recording, log));
+        var smoothing = AntiAliasingChoice.Resolve(settings.AntiAliasing, AntiAliasingChoice.LooksSoftware());
+        var warmUp = early ?? StartWarmUp(options);
+        StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
-        // The music is synthesised on a worker from here, once the window (most of the start-up) is open, so it
-        // takes nothing from it; the first scene's beds fade in as soon as they are made.
-        Content.Sound.GameAudio.PrepareInBackground();
+        StartupTrace.Mark("window open");
+        // The sounds are synthesised on a worker: the pad (the menu's first sound, quick to make) now, the music
+        // and the cues once the first frame is on the screen, so they take nothing from the start; the first
+        // scene's piece fades in as soon as it is made, a moment later.
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Content.Sound.GameAudio.PrepareInBackground(firstFrame.Task, StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         // From here to the first frame the main thread waits on the other threads; the window's events are polled
         // meanwhile, so a close request made before the first frame is kept (the game then closes without one).
         var startup = windowOpen ? new StartupEvents(log) : null;
+        var audio = startup is not null ? startup.WaitFor(audioOpening) : audioOpening.GetAwaiter().GetResult();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var started = startup is not null ? startup.WaitFor(starting) : starting.GetAwaiter().GetResult();
+        StartupTrace.Mark("services waited for");
         var services = started.Services;
         var runtime = started.Runtime;
         runtime.MakeCurrent();
@@ -162,16 +189,20 @@ public static class Program
             WindowSession.KeepAtErrors(recorder, runtime, dataDir, log);
         }
         signals.Attach(host);
+        host.AfterFirstFrame = () => firstFrame.TrySetResult();
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
         {
             renderer.Text = font = new Text.FontPainter(log, startup!.WaitFor(fontReady));
             renderer.SoftEdges = smoothing.SoftEdges;
+            StartupTrace.Mark("font uploaded");
             LogRenderer(log, smoothing);
             audio.WaitUntilRunning(TimeSpan.FromSeconds(3), startup.Poll);
+            StartupTrace.Mark("audio running");
             services.Audio = audio;
             startup.WaitFor(warmUp.EndsWithin);
             warmUp.Wait(log); // the scene loads next, on its own
+            StartupTrace.Mark("warm-up waited for");
         };
         host.BeforeClose = () =>
         {
@@ -236,7 +267,9 @@ public static class Program
         log.Info($"RimHop starting; data folder {dataDir}");
         if (options.Level is int level) StartOnLevel(services.Preferences, level);
         DesktopMotion.Follow(services.Preferences, log);
+        StartupTrace.Mark("runtime connected");
         var recorder = WindowSession.Start(services, runtime, gameClock, startScene, options.Level, settings, options.Offline);
+        StartupTrace.Mark("services started");
         return new Started(services, runtime, settings, recorder);
     }
 

@@ -19,7 +19,7 @@ public static class JumpCatalog
     // Thrown down and out from the feet, in the hero's frame.
     private const float Down = -90f;
 
-    public static readonly JumpLook[] All =
+    public static readonly JumpLook[] All = CatalogueCopies.Repeat<JumpLook>(
     [
         new("DUST", [new ParticleLayer(8f, C(0xE8E8F0).WithAlpha(0.6f)) { Speed = new(1f, 2f), Cone = Down, Spread = 160f, Life = new(0.25f, 0.4f) }]),
         new("SPARKS", [new ParticleLayer(14f, C(0xFFF3B0), C(0xFFC933)) { Shape = ShapeKind.Rectangle, Rotation = 45f, Size = new(0.1f, 0.2f), Speed = new(2f, 4f) }]),
@@ -68,5 +68,5 @@ public static class JumpCatalog
         {
             Trail = new ParticleLayer(16f, C(0xFFF3B0), C(0xFF5A1F), C(0x5A1A10)) { Size = new(0.25f, 0.4f), Life = new(0.35f, 0.5f) },
         },
-    ];
+    ]);
 }

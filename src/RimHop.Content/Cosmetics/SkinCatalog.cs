@@ -7,7 +7,7 @@ namespace RimHop.Content.Cosmetics;
 /// <summary>The nineteen skins, in price order: plain colours first, then hats and faces, then glowing ones.</summary>
 public static class SkinCatalog
 {
-    public static readonly SkinLook[] All =
+    public static readonly SkinLook[] All = CatalogueCopies.Repeat<SkinLook>(
     [
         new("CLASSIC", Palette.Brown, Palette.BrownLight, Palette.BrownDark),
         new("MINT CHIP", Color.FromHex(0x7FE0B5), Color.FromHex(0xC8F7E1), Color.FromHex(0x2E8B63))
@@ -92,7 +92,7 @@ public static class SkinCatalog
             Glow = Color.FromHex(0x9BF6FF),
             Sparkle = Color.White,
         },
-    ];
+    ]);
 
     private static void LavaCracks(TextureCanvas c)
     {

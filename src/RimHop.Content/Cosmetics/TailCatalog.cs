@@ -17,7 +17,7 @@ public static class TailCatalog
     private static readonly FloatRange Long = new(0.6f, 0.9f);
     private static readonly FloatRange Longer = new(0.8f, 1.2f);
 
-    public static readonly TailLook[] All =
+    public static readonly TailLook[] All = CatalogueCopies.Repeat<TailLook>(
     [
         new("PUFF", new ParticleLayer(5f, C(0xE8E8F0).WithAlpha(0.55f)) { Size = new(0.15f, 0.25f) }),
         new("EMBER", new ParticleLayer(10f, C(0xFFC933), C(0xFF5A5F))),
@@ -70,5 +70,5 @@ public static class TailCatalog
             new ParticleLayer(18f, C(0xFFFFFF), C(0xFFD166), C(0xFF5A1F), C(0x9B1D20)) { Size = new(0.3f, 0.5f), Life = Long },
             new ParticleLayer(6f, C(0xFFC933), C(0xFF6B1A)) { Shape = ShapeKind.Rectangle, Rotation = new(0f, 90f), Size = new(0.12f, 0.2f), Life = Longer, Gravity = -2f, Speed = new(0.5f, 1.4f) },
             new ParticleLayer(6f, C(0xFFFFFF)) { Shape = ShapeKind.Rectangle, Rotation = 45f, Size = new(0.06f, 0.12f), Radius = 0.5f, Life = Long }),
-    ];
+    ]);
 }

@@ -46,6 +46,10 @@ public static class MenuScene
         manager.playerTails = stages.Tails;
         manager.playerJumpPs = stages.Jumps;
         var shop = scene.CreateObject("ShopScript1").AddComponent<ShopScript1>();
+        // A price for every item, however many times the catalogues list them (CatalogueCopies).
+        shop.SkinCost = CatalogueCopies.Repeat(shop.SkinCost);
+        shop.tailCost = CatalogueCopies.Repeat(shop.tailCost);
+        shop.JumpPsCost = CatalogueCopies.Repeat(shop.JumpPsCost);
 
         var canvas = Ui.Canvas(scene, "Menu", 10);
         var scaler = Ui.Element(canvas, "Scaler", Ui.Centre, Vector2.Zero, MenuValues.PageSize);

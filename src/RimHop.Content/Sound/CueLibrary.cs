@@ -104,13 +104,37 @@ public static class CueLibrary
             {
                 if (levels[side][n] == 0f) continue;
                 double hz = Math.Round(notes[n] * seconds) / seconds;
+                var tone = new Oscillator(hz, 0);
+                var breath = new Oscillator(2 / seconds, n + side * 1.5);
                 for (int i = 0; i < frames; i++)
-                {
-                    double t = i / (double)SampleRate;
-                    double breath = 0.75 + 0.25 * Math.Sin(2 * Math.PI * t / (seconds / 2) + n + side * 1.5);
-                    b[i * 2 + side] += (float)(Math.Sin(2 * Math.PI * hz * t) * levels[side][n] * breath);
-                }
+                    b[i * 2 + side] += (float)(tone.Sin(i) * levels[side][n] * (0.75 + 0.25 * breath.Sin(i)));
             }
         return b;
+    }
+
+    /// <summary>
+    /// sin(2π·hz·t + phase) sample by sample, turned on by one rotation a sample instead of a sine each (the pad
+    /// is made as the game starts), and set exactly again every block so the rounding never adds up.
+    /// </summary>
+    private struct Oscillator(double hz, double phase)
+    {
+        private const int Block = 1024;
+        private readonly double _stepCos = Math.Cos(2 * Math.PI * hz / SampleRate), _stepSin = Math.Sin(2 * Math.PI * hz / SampleRate);
+        private double _cos, _sin;
+
+        /// <summary>The value at sample <paramref name="i"/>; asked for every sample in turn from 0.</summary>
+        public double Sin(int i)
+        {
+            if (i % Block == 0)
+            {
+                double angle = 2 * Math.PI * hz * (i / (double)SampleRate) + phase;
+                (_sin, _cos) = Math.SinCos(angle);
+            }
+            else
+            {
+                (_cos, _sin) = (_cos * _stepCos - _sin * _stepSin, _sin * _stepCos + _cos * _stepSin);
+            }
+            return _sin;
+        }
     }
 }

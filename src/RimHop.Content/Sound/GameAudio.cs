@@ -64,12 +64,18 @@ public static class GameAudio
     /// Makes the clips on a worker, the pad first (it is quick), then the menu's piece, the cues and the play pieces;
     /// a clip asked for sooner is made by whoever asks (a bed waits silently and fades in when it is there).
     /// </summary>
-    public static void PrepareInBackground()
+    /// <param name="restAfter">the pad is made at once, the rest once this has completed (the program's first frame)</param>
+    /// <param name="made">told each clip's name once it is made, on the worker</param>
+    public static void PrepareInBackground(Task? restAfter = null, Action<string>? made = null)
     {
         var worker = new Thread(() =>
         {
-            foreach (var clip in Recipes.OrderBy(r => r == s_ambience ? 0 : r == s_menuMusic ? 1 : r.IsBed ? 3 : 2).Select(r => s_clips[r.Name]))
-                clip.Prepare();
+            foreach (var recipe in Recipes.OrderBy(r => r == s_ambience ? 0 : r == s_menuMusic ? 1 : r.IsBed ? 3 : 2))
+            {
+                if (recipe != s_ambience) restAfter?.Wait();
+                s_clips[recipe.Name].Prepare();
+                made?.Invoke(recipe.Name);
+            }
         })
         { IsBackground = true, Name = "Sound synthesis" };
         worker.Start();

@@ -41,19 +41,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         try
         {
             PulseLatency.Request();
-            // A missing device is told once, below; the backends' own lines about it stay out of the way.
+            // A missing device is told once, below; the backends' own lines about it stay out of the way (raylib's
+            // too: the program keeps raylib to its errors while the device opens).
             AlsaMessages.Quiet();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             ready = false;
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (ready)
         {

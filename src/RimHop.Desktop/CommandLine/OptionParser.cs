@@ -6,7 +6,8 @@ namespace RimHop.Desktop.CommandLine;
 /// <summary>Reads the command line strictly: an unknown option or a bad value is an error, never a guess.</summary>
 public static class OptionParser
 {
-    public static string Usage { get; } = """
+    // Made when asked for: the list of scenes would load the game's content before every start.
+    public static string Usage => """
         Usage: RimHop [options]
                RimHop level N|A-B [--seed S] [--game-overs G]
                RimHop replay FILE [--force]

@@ -82,6 +82,7 @@ internal sealed class StartupWarmUp
         // driver's buffers, the textures) is taken: the start's peak is about 10 MiB lower. The main thread is
         // mostly in the native window code meanwhile, which a collection does not hold up.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartupTrace.Mark("throwaway collected");
     }
 
     private void RunThrowawayScene()
@@ -93,13 +94,16 @@ internal sealed class StartupWarmUp
             _resolved.Set();
             if (_resolution.Scene is not int scene) return;
 
+            StartupTrace.Mark("throwaway runtime made");
             runtime.Scenes.LoadNow(scene);
+            StartupTrace.Mark("throwaway scene built");
             var list = new DrawList();
             for (int i = 0; i < Frames; i++)
             {
                 runtime.Step(Time.FixedFrameSeconds);
                 runtime.BuildDrawList(list);
             }
+            StartupTrace.Mark("throwaway frames run");
         }
         catch (Exception e)
         {
@@ -130,7 +134,9 @@ internal sealed class StartupWarmUp
             foreach (var constructor in (RuntimeFeature.IsDynamicCodeCompiled ? s_windowTypes : []).SelectMany(t => t.GetConstructors(Declared)))
                 RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
             // A start with a stored save reads it back.
+            StartupTrace.Mark("window code compiled");
             _ = Helper.Deserialize<saveState>(Helper.Serialize(new saveState()));
+            StartupTrace.Mark("save reader made");
         }
         catch (Exception e)
         {

@@ -29,6 +29,9 @@ internal sealed class WindowHost : GameHost
     /// <summary>The window's mode and place: fullscreen, focus; without one, minimising alone pauses.</summary>
     public WindowMode? Mode { get; set; }
 
+    /// <summary>Called once the first frame is on the screen.</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
 
@@ -48,14 +51,14 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>
     /// Opens the window for a logical screen, at three quarters of its size; false when there is no display or
-    /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread.
+    /// driver. It needs nothing else of the program, so the rest can start meanwhile on another thread. raylib's
+    /// trace level is the caller's to set.
     /// </summary>
     /// <param name="multisample">a frame of four samples a pixel (see <see cref="AntiAliasingChoice"/>)</param>
     /// <param name="screenshots">where F12 writes raylib's own screenshots: raylib takes the working folder at the
     /// moment the window opens, so it is that folder for that moment; null leaves the working folder</param>
     public static bool Open(ScreenInfo screen, bool multisample = true, string? screenshots = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vertical sync where the display gives it; under a virtual display it does not hold frames back, and the
         // frame pacer keeps the rate either way.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
@@ -94,12 +97,15 @@ internal sealed class WindowHost : GameHost
         }
 
         using var poller = new RaylibInputPoller(Runtime.Input, rawButtons: true);
+        StartupTrace.Mark("input poller made");
         var renderer = new FrameRenderer();
+        StartupTrace.Mark("renderer made");
         OnWindowOpen?.Invoke(renderer);
         var list = new DrawList();
         var pacer = new FramePacer();
         if (Replay is null) LoadStartScene(startScene);
         else Replay.Start();
+        StartupTrace.Mark("start scene loaded");
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
         Startup?.Poll(); // the scene's load was the last wait
         if (Startup is { CloseRequested: true }) RequestClose();
@@ -134,6 +140,7 @@ internal sealed class WindowHost : GameHost
 
             Raylib.BeginDrawing();
             stats?.Begin(FrameStats.Part.Paint);
+            if (FrameCount == 1) StartupTrace.Mark("first draw list built");
             renderer.Paint(list, screen, box);
             stats?.End(FrameStats.Part.Paint);
             bool last = frames > 0 && FrameCount >= frames;
@@ -142,8 +149,14 @@ internal sealed class WindowHost : GameHost
                 SaveScreenshot(NumberedPath(screenshotPath, FrameCount), box);
             TakeLatchedKeyScreenshot();
             stats?.Begin(FrameStats.Part.Present);
+            if (FrameCount == 1) StartupTrace.Mark("first frame painted");
             Raylib.EndDrawing(); // polls the window's events
             stats?.End(FrameStats.Part.Present);
+            if (FrameCount == 1)
+            {
+                StartupTrace.Mark("first frame presented");
+                AfterFirstFrame?.Invoke();
+            }
             LatchCloseRequest();
             LatchReplaySpeed();
             if (last) break;
@@ -170,6 +183,7 @@ internal sealed class WindowHost : GameHost
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
         Raylib.CloseWindow();
+        StartupTrace.Mark("window closed");
         double seconds = pacer.Elapsed;
         _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Window closed after {FrameCount} frames in {seconds:F1} s ({(seconds > 0 ? FrameCount / seconds : 0):F1} frames a second)."));

@@ -11,12 +11,14 @@ namespace RimHop.Desktop.Rendering;
 /// </summary>
 internal sealed class ShapePainter
 {
-    private const int CornerSegments = 8;
+    /// <summary>The most segments a rounded corner's quarter arc takes.</summary>
+    public const int MaxCornerSegments = 8;
 
-    /// <summary>Points on a rounded rectangle's outline: four corners of nine.</summary>
-    public const int RoundedPoints = 4 * (CornerSegments + 1);
+    /// <summary>How far, in pixels, a rounded corner's outline may stray inside its arc.</summary>
+    public const float CornerTolerance = 0.25f;
 
-    private static readonly Vector2[] s_corner = QuarterArc();
+    // The quarter arcs of one to eight segments (index 0 unused).
+    private static readonly Vector2[][] s_corners = QuarterArcs();
 
     private readonly TexturePool _textures;
     private readonly ShapeBatch _batch;
@@ -100,29 +102,55 @@ internal sealed class ShapePainter
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 
-    /// <summary>The points of a rounded rectangle's outline, counter-clockwise from the top-right corner.</summary>
-    public static void RoundedOutline(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, Span<Vector2> outline)
+    /// <summary>
+    /// Segments of each quarter arc of a rounded corner of this radius on screen: as many as keep the outline within
+    /// <see cref="CornerTolerance"/> of the arc, so a corner of a pixel or two takes one or two, and never more than
+    /// eight.
+    /// </summary>
+    public static int CornerSegmentsFor(float radiusPixels)
+    {
+        if (radiusPixels <= CornerTolerance) return 1;
+        int fine = (int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - CornerTolerance / radiusPixels));
+        return Math.Clamp(fine, 1, MaxCornerSegments);
+    }
+
+    /// <summary>Points on the outline of a rounded rectangle whose corners take this many segments each.</summary>
+    public static int RoundedPoints(int cornerSegments) => 4 * (cornerSegments + 1);
+
+    /// <summary>
+    /// The points of a rounded rectangle's outline, counter-clockwise from the top-right corner, each corner in as
+    /// many segments as its radius on screen needs (<see cref="CornerSegmentsFor"/>); the outline must hold
+    /// <see cref="RoundedPoints(int)"/> of <see cref="MaxCornerSegments"/>. Returns how many it wrote.
+    /// </summary>
+    public static int RoundedOutline(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, Span<Vector2> outline)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
+        float scale = MathF.Min(Vector2.TransformNormal(Vector2.UnitX, m).Length(), Vector2.TransformNormal(Vector2.UnitY, m).Length());
+        int segments = CornerSegmentsFor(radius * scale);
+        var arc = s_corners[segments];
         int n = 0;
         for (int corner = 0; corner < 4; corner++)
         {
-            var centre = corner switch
-            {
-                0 => new Vector2(max.X - radius, max.Y - radius),
-                1 => new Vector2(min.X + radius, max.Y - radius),
-                2 => new Vector2(min.X + radius, min.Y + radius),
-                _ => new Vector2(max.X - radius, min.Y + radius),
-            };
-            for (int i = 0; i <= CornerSegments; i++)
+            var centre = CornerCentre(min, max, radius, corner);
+            for (int i = 0; i <= segments; i++)
             {
                 // The quarter arc turned by a multiple of 90 degrees.
-                var p = s_corner[i];
+                var p = arc[i];
                 var turned = corner switch { 0 => p, 1 => new Vector2(-p.Y, p.X), 2 => -p, _ => new Vector2(p.Y, -p.X) };
                 outline[n++] = Vector2.Transform(centre + turned * radius, m);
             }
         }
+        return n;
     }
+
+    /// <summary>The centre of a rounded rectangle's corner arc, counter-clockwise from the top-right corner (0).</summary>
+    public static Vector2 CornerCentre(Vector2 min, Vector2 max, float radius, int corner) => corner switch
+    {
+        0 => new Vector2(max.X - radius, max.Y - radius),
+        1 => new Vector2(min.X + radius, max.Y - radius),
+        2 => new Vector2(min.X + radius, min.Y + radius),
+        _ => new Vector2(max.X - radius, min.Y + radius),
+    };
 
     private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color) =>
         _batch.AddQuad(_batch.WhiteTexture, new BatchVertex(a, color), new BatchVertex(b, color), new BatchVertex(c, color), new BatchVertex(d, color));
@@ -196,17 +224,18 @@ internal sealed class ShapePainter
 
     private void Rounded(Vector2 min, Vector2 max, float radius, in Matrix3x2 m, RColor color)
     {
-        Span<Vector2> outline = stackalloc Vector2[RoundedPoints];
-        RoundedOutline(min, max, radius, m, outline);
+        Span<Vector2> outline = stackalloc Vector2[RoundedPoints(MaxCornerSegments)];
+        int points = RoundedOutline(min, max, radius, m, outline);
+        outline = outline[..points];
         if (SoftEdges)
         {
             Rendering.SoftEdges.Convex(_batch, outline, Vector2.Transform((min + max) / 2f, m), color);
             return;
         }
-        int first = _batch.Add(RoundedPoints + 1, 3 * RoundedPoints, _batch.WhiteTexture, out var v, out var idx);
+        int first = _batch.Add(points + 1, 3 * points, _batch.WhiteTexture, out var v, out var idx);
         v[0] = new BatchVertex(Vector2.Transform((min + max) / 2f, m), color);
-        for (int i = 0; i < RoundedPoints; i++) v[i + 1] = new BatchVertex(outline[i], color);
-        FanIndices(idx, first, RoundedPoints);
+        for (int i = 0; i < points; i++) v[i + 1] = new BatchVertex(outline[i], color);
+        FanIndices(idx, first, points);
     }
 
     // Convex outlines are fanned from their centroid.
@@ -258,14 +287,19 @@ internal sealed class ShapePainter
         return high.X < v.X - 1 || high.Y < v.Y - 1 || low.X > (long)v.X + v.W + 1 || low.Y > (long)v.Y + v.H + 1;
     }
 
-    private static Vector2[] QuarterArc()
+    private static Vector2[][] QuarterArcs()
     {
-        var arc = new Vector2[CornerSegments + 1];
-        for (int i = 0; i <= CornerSegments; i++)
+        var arcs = new Vector2[MaxCornerSegments + 1][];
+        arcs[0] = [];
+        for (int segments = 1; segments <= MaxCornerSegments; segments++)
         {
-            float a = i / (float)CornerSegments * MathF.PI / 2f;
-            arc[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var arc = arcs[segments] = new Vector2[segments + 1];
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = i / (float)segments * MathF.PI / 2f;
+                arc[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
         }
-        return arc;
+        return arcs;
     }
 }

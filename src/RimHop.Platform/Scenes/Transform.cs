@@ -140,6 +140,9 @@ public class Transform
         }
     }
 
+    /// <summary>A number that changes whenever the local pose or the parent does (what <see cref="MarkPoseChanged"/> raises).</summary>
+    internal int PoseVersion => _poseVersion;
+
     /// <summary>
     /// Tells the kept world pose of this transform (and so of everything under it) that it has to be worked out
     /// again. Whatever changes what <see cref="LocalMatrix"/> gives calls it.

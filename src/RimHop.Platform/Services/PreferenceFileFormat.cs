@@ -171,13 +171,12 @@ internal static class PreferenceFileFormat
 /// <summary>A stream that keeps nothing of what is written to it but its SHA-256.</summary>
 internal sealed class HashingStream : Stream
 {
-    private readonly System.Security.Cryptography.IncrementalHash _hash =
-        System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+    private readonly Sha256 _hash = new();
 
-    public byte[] Hash() => _hash.GetHashAndReset();
+    public byte[] Hash() => _hash.HashAndReset();
 
-    public override void Write(byte[] buffer, int offset, int count) => _hash.AppendData(buffer, offset, count);
-    public override void Write(ReadOnlySpan<byte> buffer) => _hash.AppendData(buffer);
+    public override void Write(byte[] buffer, int offset, int count) => _hash.Append(buffer.AsSpan(offset, count));
+    public override void Write(ReadOnlySpan<byte> buffer) => _hash.Append(buffer);
     public override void Flush() { }
 
     public override bool CanRead => false;
@@ -188,10 +187,4 @@ internal sealed class HashingStream : Stream
     public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
     public override void SetLength(long value) => throw new NotSupportedException();
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing) _hash.Dispose();
-        base.Dispose(disposing);
-    }
 }

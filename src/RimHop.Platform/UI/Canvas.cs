@@ -21,6 +21,13 @@ public sealed class Canvas : Component, IDrawable
     /// </summary>
     public bool CullsHiddenElements = true;
 
+    /// <summary>
+    /// On a root canvas: each rectangle keeps where it was laid out, and a walk works out again only the rectangles
+    /// whose own values or parent changed since (and a grid only when its cells or values did). Off, every walk
+    /// lays every rectangle out afresh; what is drawn and hit is the same either way.
+    /// </summary>
+    public bool KeepsLayout = true;
+
     /// <summary>True when no ancestor carries a canvas: this canvas draws its own tree.</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 

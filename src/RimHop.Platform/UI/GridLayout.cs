@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using RimHop.Platform.Scenes;
 
@@ -7,7 +8,9 @@ namespace RimHop.Platform.UI;
 /// Places the active children of its element in cells of one size, row by row or column by column, from a
 /// start corner. <see cref="Spacing"/> is the gap between cells and may be negative: the cells then overlap.
 /// A single column is <see cref="GridConstraint.FixedColumnCount"/> with a count of 1. The children's anchors,
-/// sizes and anchored positions are set each time the canvas is drawn or hit-tested, and by <see cref="ApplyLayout"/>.
+/// sizes and anchored positions are set as the canvas is drawn or hit-tested, and by <see cref="ApplyLayout"/>; a
+/// canvas that keeps its layout (<see cref="Canvas.KeepsLayout"/>) sets them again only when the grid's size or
+/// values, the set of its active children or one of those children's own values changed since.
 /// </summary>
 public sealed class GridLayout : Component
 {
@@ -22,6 +25,17 @@ public sealed class GridLayout : Component
 
     private readonly List<RectTransform> _cells = new();
 
+    // What the cells were last laid out for: the grid's size and values, and each cell's pose version after it.
+    private readonly List<int> _cellPoses = new();
+    private Vector2 _arrangedSize;
+    private Values _arrangedWith;
+    private bool _arranged;
+
+    private readonly record struct Values(Vector2 CellSize, Vector2 Spacing, Padding Padding, GridCorner StartCorner, GridAxis StartAxis,
+                                          LayoutAlignment ChildAlignment, GridConstraint Constraint, int ConstraintCount);
+
+    private Values Current => new(CellSize, Spacing, Padding, StartCorner, StartAxis, ChildAlignment, Constraint, ConstraintCount);
+
     /// <summary>Lays the children out now.</summary>
     public void ApplyLayout()
     {
@@ -30,12 +44,48 @@ public sealed class GridLayout : Component
 
     protected internal override void OnEnabled() => ApplyLayout();
 
+    /// <summary>Lays the children out in a rectangle of this size, unless they are laid out for it already.</summary>
+    internal void ArrangeIfChanged(Vector2 size)
+    {
+        if (_arranged && size == _arrangedSize && Current == _arrangedWith && CellsAsArranged()) return;
+        Arrange(size);
+    }
+
     internal void Arrange(Vector2 size)
+    {
+        Place(size);
+        _arranged = true;
+        _arrangedSize = size;
+        _arrangedWith = Current;
+        _cellPoses.Clear();
+        for (int i = 0; i < _cells.Count; i++) _cellPoses.Add(_cells[i].PoseVersion);
+    }
+
+    private static bool IsCell(Transform child, [NotNullWhen(true)] out RectTransform? cell)
+    {
+        cell = child as RectTransform;
+        return cell is not null && child.SceneObject.ActiveSelf && !child.SceneObject.IsDestroyed;
+    }
+
+    // The active children are the ones laid out last, in the same order, none of them moved since.
+    private bool CellsAsArranged()
+    {
+        int k = 0;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            if (!IsCell(Transform.GetChild(i), out var cell)) continue;
+            if (k == _cells.Count || _cells[k] != cell || _cellPoses[k] != cell.PoseVersion) return false;
+            k++;
+        }
+        return k == _cells.Count;
+    }
+
+    private void Place(Vector2 size)
     {
         _cells.Clear();
         for (int i = 0; i < Transform.ChildCount; i++)
-            if (Transform.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf && !child.SceneObject.IsDestroyed)
-                _cells.Add(child);
+            if (IsCell(Transform.GetChild(i), out var cell))
+                _cells.Add(cell);
         int count = _cells.Count;
         if (count == 0) return;
 

@@ -19,6 +19,9 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
+    /// <summary>Where the interface last laid this rectangle out, kept for the walks after it (see <see cref="RectLayout"/>).</summary>
+    internal RectLayout Laid;
+
     /// <summary>
     /// A promise that everything below this element lies within its rectangle (a page, a card): while the
     /// rectangle is wholly off the screen or outside a mask above it, the interface passes over the element and

@@ -13,6 +13,9 @@ internal struct UiNode
     /// <summary>False for a plain transform inside a canvas: it has no rectangle of its own.</summary>
     public bool HasRect;
 
+    /// <summary>The stamp of the element's kept layout (<see cref="RectLayout"/>); 0 when it has none to go by.</summary>
+    public int LayoutStamp;
+
     public float Alpha;
     public int SortingOrder;
     public bool GroupsInteractable;

@@ -12,18 +12,24 @@ namespace RimHop.Platform.UI;
 /// nothing there can show or be hit. The walk still goes on below such an element (its children may reach out
 /// of it), unless it keeps its content inside (<see cref="RectTransform.KeepsContentInside"/>): then nothing
 /// below it can show either and the walk passes it over. A root canvas can switch this off
-/// (<see cref="Canvas.CullsHiddenElements"/>).
+/// (<see cref="Canvas.CullsHiddenElements"/>). Each rectangle keeps its layout from the last walk
+/// (<see cref="RectLayout"/>) and is laid out again only when it or its parent changed since
+/// (<see cref="Canvas.KeepsLayout"/>).
 /// </summary>
 internal static class UiWalker
 {
+    // What a root canvas's rectangle is laid out under: the screen, not a parent.
+    private const int ScreenStamp = -1;
+
     public static void Walk<TVisitor>(Canvas root, ScreenInfo screen, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
     {
         if (root.Transform is not RectTransform rt) return;
         root.DriveRootLayout(screen);
         var size = new Vector2(screen.Width, screen.Height);
+        var world = Matrix3x2.CreateTranslation(size * rt.Pivot);
         var node = new UiNode
         {
-            World = Matrix3x2.CreateTranslation(size * rt.Pivot),
+            World = world,
             Size = size,
             Pivot = rt.Pivot,
             HasRect = true,
@@ -32,6 +38,7 @@ internal static class UiWalker
             GroupsInteractable = true,
             BlocksRaycasts = true,
         };
+        if (root.KeepsLayout) node.LayoutStamp = rt.Laid.Keep(rt.PoseVersion, ScreenStamp, world, size, rt.Pivot, new Vector4(0f, 0f, size.X, size.Y));
         var view = root.CullsHiddenElements ? new Vector4(0f, 0f, size.X, size.Y) : new Vector4(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
         Visit(root.SceneObject, node, root, view, shows: true, ref visitor);
     }
@@ -84,7 +91,8 @@ internal static class UiWalker
                     if (shows) visitor.VisitButton(button, node);
                     break;
                 case GridLayout { IsActiveAndEnabled: true } grid when node.HasRect:
-                    grid.Arrange(node.Size);
+                    if (root.KeepsLayout) grid.ArrangeIfChanged(node.Size);
+                    else grid.Arrange(node.Size);
                     break;
             }
         }
@@ -98,52 +106,70 @@ internal static class UiWalker
         {
             var child = transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf || child.SceneObject.IsDestroyed) continue;
-            var childNode = ChildNode(node, child);
-            bool childShows = !childNode.HasRect || !Outside(childNode, view);
+            var childNode = ChildNode(node, child, root.KeepsLayout, out var box);
+            bool childShows = !childNode.HasRect || !Outside(box, view);
             if (!childShows && ((RectTransform)child).KeepsContentInside) continue;
             Visit(child.SceneObject, childNode, root, view, childShows, ref visitor);
         }
     }
 
-    private static UiNode ChildNode(in UiNode parent, Transform child)
+    // The child's node, and the screen-aligned box around its rectangle (for one that has a rectangle).
+    private static UiNode ChildNode(in UiNode parent, Transform child, bool keepsLayout, out Vector4 box)
     {
         var node = parent;
-        Matrix4x4 local;
         if (child is RectTransform rt)
         {
-            Vector2 position;
-            if (parent.HasRect)
-            {
-                node.Size = rt.SizeIn(parent.Size);
-                position = rt.AnchorReferenceIn(parent.LocalRect) + rt.AnchoredPosition;
-            }
-            else
-            {
-                node.Size = rt.SizeDelta;
-                position = rt.AnchoredPosition;
-            }
-            node.Pivot = rt.Pivot;
             node.HasRect = true;
-            local = Matrix4x4.CreateScale(rt.LocalScale) * Matrix4x4.CreateFromQuaternion(rt.LocalRotation) *
-                    Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
+            int pose = rt.PoseVersion;
+            if (keepsLayout && rt.Laid.HoldsFor(pose, parent.LayoutStamp))
+            {
+                ref readonly var laid = ref rt.Laid;
+                node.World = laid.World;
+                node.Size = laid.Size;
+                node.Pivot = laid.Pivot;
+                node.LayoutStamp = laid.Stamp;
+                box = laid.Box;
+                return node;
+            }
+            LayOut(parent, rt, ref node);
+            box = ScreenBox(node);
+            node.LayoutStamp = keepsLayout ? rt.Laid.Keep(pose, parent.LayoutStamp, node.World, node.Size, node.Pivot, box) : 0;
+            return node;
         }
-        else
-        {
-            node.Size = Vector2.Zero;
-            node.Pivot = Vector2.Zero;
-            node.HasRect = false;
-            local = child.LocalMatrix;
-        }
+        var local = child.LocalMatrix;
+        node.Size = Vector2.Zero;
+        node.Pivot = Vector2.Zero;
+        node.HasRect = false;
+        node.LayoutStamp = 0; // a plain transform keeps no layout: what lies below it is laid out afresh
         node.World = new Matrix3x2(local.M11, local.M12, local.M21, local.M22, local.M41, local.M42) * parent.World;
+        box = default;
         return node;
     }
 
-    // Whether the screen-aligned box around an element's rectangle misses the view altogether.
-    private static bool Outside(in UiNode node, Vector4 view)
+    // A rectangle's size and frame from its anchors in its parent's rectangle (or its own size and position under
+    // a parent without one), its turn and its scale.
+    private static void LayOut(in UiNode parent, RectTransform rt, ref UiNode node)
     {
-        var box = ScreenBox(node);
-        return box.Z < view.X || box.W < view.Y || box.X > view.Z || box.Y > view.W;
+        Vector2 position;
+        if (parent.HasRect)
+        {
+            node.Size = rt.SizeIn(parent.Size);
+            position = rt.AnchorReferenceIn(parent.LocalRect) + rt.AnchoredPosition;
+        }
+        else
+        {
+            node.Size = rt.SizeDelta;
+            position = rt.AnchoredPosition;
+        }
+        node.Pivot = rt.Pivot;
+        var local = Matrix4x4.CreateScale(rt.LocalScale) * Matrix4x4.CreateFromQuaternion(rt.LocalRotation) *
+                    Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
+        node.World = new Matrix3x2(local.M11, local.M12, local.M21, local.M22, local.M41, local.M42) * parent.World;
     }
+
+    // Whether the screen-aligned box around an element's rectangle misses the view altogether.
+    private static bool Outside(Vector4 box, Vector4 view) =>
+        box.Z < view.X || box.W < view.Y || box.X > view.Z || box.Y > view.W;
 
     // The screen-aligned box around an element's (possibly turned) rectangle: min x, min y, max x, max y.
     private static Vector4 ScreenBox(in UiNode node)

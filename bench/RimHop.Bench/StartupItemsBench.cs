@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using RimHop.Content.Cosmetics;
+using RimHop.Content.Scenes;
+using RimHop.Platform.Rendering;
+using RimHop.Platform.Scenes;
+using RimHop.Platform.Services;
+
+namespace RimHop.Bench;
+
+/// <summary>
+/// How the start grows with the shop: the menu (the first scene, which builds every shop page and every item's
+/// button, icon and preview) built headless with the catalogues listing each item 1, 2, 4 and 8 times
+/// (<see cref="CatalogueCopies"/>), up to its first frame (the scene built, one step, one draw list). A catalogue
+/// is read once a process, so each size runs in processes of its own, <see cref="Runs"/> of them in turn with the
+/// other sizes: the first build of a process (cold: code, type set-up and the catalogues' pictures made then), and
+/// the same build again in the same process (warm, the median of <see cref="WarmBuilds"/>). The pictures
+/// themselves are painted when first shown, not at the start, so neither figure paints one.
+/// </summary>
+public static class StartupItemsBench
+{
+    public const string ChildCommand = "startup-items-child";
+    private static readonly int[] s_copies = [1, 2, 4, 8];
+    private const int Runs = 5;
+    private const int WarmBuilds = 20;
+
+    public static void Run()
+    {
+        var rows = s_copies.ToDictionary(c => c, _ => new List<double[]>());
+        for (int run = 0; run < Runs; run++)
+            foreach (int copies in s_copies)
+                rows[copies].Add(Child(copies));
+        Console.WriteLine($"startup-items: the menu headless up to its first frame; medians of {Runs} processes a size, run in turn");
+        Console.WriteLine("  | Items (skins + tails + jumps) | Scene objects | First build, cold | Allocated, cold | Build again, warm | Peak resident |");
+        foreach (int copies in s_copies)
+        {
+            double Median(int column) => Percentile(rows[copies].Select(r => r[column]).ToArray());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  | {Median(0):F0} | {Median(1):F0} | {Median(2):F1} ms | {Median(3):F1} MiB | {Median(4):F2} ms | {Median(5):F1} MiB |"));
+        }
+    }
+
+    // The figures of one process: items, objects, cold ms, cold MiB allocated, warm ms, peak resident MiB.
+    private static double[] Child(int copies)
+    {
+        string self = typeof(StartupItemsBench).Assembly.Location;
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("RimHop.Bench", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(self);
+        start.ArgumentList.Add(ChildCommand);
+        start.ArgumentList.Add(copies.ToString(CultureInfo.InvariantCulture));
+        using var child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"the run with {copies} copies failed:\n{output}");
+        return output.Trim().Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    /// <summary>One process: the catalogues <paramref name="args"/>[0] times over, the menu built cold, then warm.</summary>
+    public static int RunChild(string[] args)
+    {
+        CatalogueCopies.Copies = int.Parse(args[0], CultureInfo.InvariantCulture);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        var host = HeadlessPlay.NewHost(new ServiceRegistry());
+        var list = new DrawList();
+        FirstFrame(host.Runtime, list);
+        double cold = clock.Elapsed.TotalMilliseconds;
+        double coldMiB = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0;
+        int objects = Count(host.Runtime);
+
+        var warm = new double[WarmBuilds];
+        for (int i = 0; i < warm.Length; i++)
+        {
+            clock.Restart();
+            FirstFrame(host.Runtime, list);
+            warm[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        int items = SkinCatalog.All.Length + TailCatalog.All.Length + JumpCatalog.All.Length;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{items} {objects} {cold:F3} {coldMiB:F3} {Percentile(warm):F4} {PeakResidentMiB():F1}"));
+        return 0;
+    }
+
+    private static void FirstFrame(Runtime runtime, DrawList list)
+    {
+        runtime.Scenes.LoadNow(SceneCatalog.Menu);
+        runtime.Step(Platform.Timing.Time.FixedFrameSeconds);
+        runtime.BuildDrawList(list);
+    }
+
+    private static int Count(Runtime runtime)
+    {
+        int count = 0;
+        void Walk(Transform t)
+        {
+            count++;
+            foreach (var child in t.Children) Walk(child);
+        }
+        foreach (var root in runtime.Scenes.Active!.Roots) Walk(root.Transform);
+        return count;
+    }
+
+    private static double Percentile(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static double PeakResidentMiB()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        return 0;
+    }
+}
