@@ -21,7 +21,7 @@ public static class StartupItemsBench
 {
     public const string ChildCommand = "startup-items-child";
     private static readonly int[] s_copies = [1, 2, 4, 8];
-    private const int Runs = 5;
+    private const int Runs = 9;
     private const int WarmBuilds = 20;
 
     public static void Run()

@@ -126,37 +126,39 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         using var signals = new CloseSignals(log);
-        // raylib says only its errors while the sound device and the window open, side by side (a missing sound
-        // card is told once, by the game, and a window that does not open too), and its warnings from then on.
+        // raylib says only its errors while the sound device and the window open (a missing sound card is told
+        // once, by the game, and a window that does not open too), and its warnings from then on.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         // Opening the window takes most of the start-up: everything that needs no window starts first, on other
         // threads, and runs while it opens. Rasterising the font needs none.
         var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
-        // The sound server takes a while to start pulling samples: the device opens now, beside the window, and is
-        // waited for before the scene. Paths from the command line are taken whole now: the working folder changes
+        var icon = Task.Run(WindowMode.PaintIcon);
+        // The settings are read meanwhile: the window's anti-aliasing has to be known before it opens.
+        var settingsRead = Task.Run(() => { var read = DesktopSettings.Load(dataDir, log); StartupTrace.Mark("settings read"); return read; });
+        // The sound server takes a while to start pulling samples: the device opens now and is waited for before
+        // the scene. It opens on this thread, before the window: opened beside the window, the sound's first moments
+        // lost a sample now and then. Paths from the command line are taken whole now: the working folder changes
         // for a moment as the window opens.
         string? audioTrace = options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null;
-        var audioOpening = Task.Run(() => { var device = new Audio.RaylibAudioBackend(log, audioTrace); StartupTrace.Mark("audio device opened"); return device; });
-        // The settings are read on this thread: the window's anti-aliasing has to be known before it opens.
-        var settings = DesktopSettings.Load(dataDir, log);
-        StartupTrace.Mark("settings read");
+        var audio = new Audio.RaylibAudioBackend(log, audioTrace);
+        StartupTrace.Mark("audio device opened");
+        var settings = settingsRead.GetAwaiter().GetResult();
         var screen = new ScreenInfo();
         int startScene = scene;
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settings) : StartReplay(recording, log));
         var smoothing = AntiAliasingChoice.Resolve(settings.AntiAliasing, AntiAliasingChoice.LooksSoftware());
         var warmUp = early ?? StartWarmUp(options);
+        // The sounds are synthesised on a worker: the pad (the menu's first sound, quick to make) now, beside the
+        // window, the music and the cues once the first frame is on the screen, so they take nothing from the
+        // start; the first scene's piece fades in as soon as it is made, a moment later.
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Content.Sound.GameAudio.PrepareInBackground(firstFrame.Task, StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
-        // The sounds are synthesised on a worker: the pad (the menu's first sound, quick to make) now, the music
-        // and the cues once the first frame is on the screen, so they take nothing from the start; the first
-        // scene's piece fades in as soon as it is made, a moment later.
-        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Content.Sound.GameAudio.PrepareInBackground(firstFrame.Task, StartupTrace.On ? clip => StartupTrace.Mark($"sound made: {clip}") : null);
         // From here to the first frame the main thread waits on the other threads; the window's events are polled
         // meanwhile, so a close request made before the first frame is kept (the game then closes without one).
         var startup = windowOpen ? new StartupEvents(log) : null;
-        var audio = startup is not null ? startup.WaitFor(audioOpening) : audioOpening.GetAwaiter().GetResult();
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var started = startup is not null ? startup.WaitFor(starting) : starting.GetAwaiter().GetResult();
         StartupTrace.Mark("services waited for");
@@ -172,7 +174,7 @@ public static class Program
 
         // A replay keeps the window as it opens: the recorded game's window requests are its own.
         var mode = started.Replay is null ? new WindowMode((DesktopApplication)services.App, log) : null;
-        mode?.Restore(started.Settings.Window, screen);
+        mode?.Restore(started.Settings.Window, screen, startup!.WaitFor(icon));
         // A switch the player makes on the settings page (or with F11) is written as it is made, not only at the close.
         if (mode is not null) mode.Switched = window => WindowSettingsFile.Save(dataDir, window, log, started.Settings.LeaveFileAsItIs);
         var host = new WindowHost(runtime, log)

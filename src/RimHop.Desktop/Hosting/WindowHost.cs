@@ -29,7 +29,7 @@ internal sealed class WindowHost : GameHost
     /// <summary>The window's mode and place: fullscreen, focus; without one, minimising alone pauses.</summary>
     public WindowMode? Mode { get; set; }
 
-    /// <summary>Called once the first frame is on the screen.</summary>
+    /// <summary>Called once the first frame is on the screen, when the game goes on to a second.</summary>
     public Action? AfterFirstFrame { get; set; }
 
     /// <summary>Called once the window exists, before the first frame.</summary>
@@ -152,14 +152,12 @@ internal sealed class WindowHost : GameHost
             if (FrameCount == 1) StartupTrace.Mark("first frame painted");
             Raylib.EndDrawing(); // polls the window's events
             stats?.End(FrameStats.Part.Present);
-            if (FrameCount == 1)
-            {
-                StartupTrace.Mark("first frame presented");
-                AfterFirstFrame?.Invoke();
-            }
+            if (FrameCount == 1) StartupTrace.Mark("first frame presented");
             LatchCloseRequest();
             LatchReplaySpeed();
             if (last) break;
+            // Not for a game that closes after its first frame: it would only make what it never uses.
+            if (FrameCount == 1 && !ShouldClose) AfterFirstFrame?.Invoke();
 
             if (Replay is null) poller.Sample(box);
             pacer.WaitForNextFrame(Runtime.Time.TargetFrameRate, () =>
@@ -180,8 +178,10 @@ internal sealed class WindowHost : GameHost
             System.Console.WriteLine(result);
         }
         Close();
+        StartupTrace.Mark("game closed");
         BeforeClose?.Invoke();
         renderer.Dispose(); // textures go while the graphics context still exists
+        StartupTrace.Mark("sound and pictures let go");
         Raylib.CloseWindow();
         StartupTrace.Mark("window closed");
         double seconds = pacer.Elapsed;

@@ -27,10 +27,19 @@ internal sealed class WindowMode
         _log = log;
     }
 
-    /// <summary>Right after the window opened: its icon, its size and place as remembered, and fullscreen if it was.</summary>
-    public void Restore(WindowSettings saved, ScreenInfo screen)
+    /// <summary>The window's icon, painted; it needs no window, so it can be painted on any thread before it opens.</summary>
+    public static Texture PaintIcon()
     {
-        SetIcon();
+        var icon = Content.Art.WindowIcon.Paint();
+        icon.Prepare();
+        return icon;
+    }
+
+    /// <summary>Right after the window opened: its icon, its size and place as remembered, and fullscreen if it was.</summary>
+    /// <param name="icon">the icon from <see cref="PaintIcon"/></param>
+    public void Restore(WindowSettings saved, ScreenInfo screen, Texture icon)
+    {
+        SetIcon(icon);
         int monitor = Raylib.GetCurrentMonitor();
         var first = DisplayScale.FirstWindow(screen.Width, screen.Height, Raylib.GetWindowScaleDPI().X,
                                              Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -100,17 +109,11 @@ internal sealed class WindowMode
         return list;
     }
 
-    private static void SetIcon()
+    private static unsafe void SetIcon(Texture icon)
     {
-        var icon = Content.Art.WindowIcon.Paint();
+        // An image of raylib's own (8-bit RGBA, as the icon's pixels are), filled in one copy.
         var image = Raylib.GenImageColor(icon.Width, icon.Height, Raylib_cs.Color.Blank);
-        var px = icon.Pixels;
-        for (int y = 0; y < icon.Height; y++)
-            for (int x = 0; x < icon.Width; x++)
-            {
-                int i = (y * icon.Width + x) * 4;
-                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(px[i], px[i + 1], px[i + 2], px[i + 3]));
-            }
+        icon.Pixels.CopyTo(new Span<byte>(image.Data, icon.Width * icon.Height * 4));
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

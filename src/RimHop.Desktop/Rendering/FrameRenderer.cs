@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RimHop.Platform.Rendering;
 
@@ -40,12 +39,14 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Paint(DrawList list, ScreenInfo screen, in Letterbox box)
     {
-        Raylib.ClearBackground(ShapePainter.ToRaylib(list.Background)); // the bars take the camera's colour
+        var background = ShapePainter.ToRaylib(list.Background);
+        Raylib.ClearBackground(background); // the bars take the camera's colour
         var area = box.Area;
         _area = new ScissorRect(area.X, area.Y, area.W, area.H);
         _batch.Begin(_area);
         _shapes.Visible = _area;
-        _shapes.Fill(_area, ShapePainter.ToRaylib(list.Background));
+        // The clear has laid an opaque background already; one that lets through is blended over it as a shape.
+        if (background.A < 255) _shapes.Fill(_area, background);
 
         // World units → logical pixels (origin bottom-left) → window pixels (origin top-left).
         float ppu = screen.Height / (2f * list.OrthographicSize);
@@ -55,9 +56,9 @@ internal sealed class FrameRenderer : IDisposable
                               Matrix3x2.CreateTranslation(box.Offset.X, box.Offset.Y + screen.Height * box.Scale);
         var worldToWindow = worldToLogical * logicalToWindow;
 
-        var world = CollectionsMarshal.AsSpan(list.World);
+        var world = list.World.AsSpan();
         for (int i = 0; i < world.Length; i++) PaintOne(world[i], worldToWindow, logicalToWindow);
-        var overlay = CollectionsMarshal.AsSpan(list.Overlay);
+        var overlay = list.Overlay.AsSpan();
         for (int i = 0; i < overlay.Length; i++) PaintOne(overlay[i], logicalToWindow, logicalToWindow);
         _batch.End();
     }

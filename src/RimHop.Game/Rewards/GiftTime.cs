@@ -1,5 +1,6 @@
 using System.Globalization;
 using RimHop.Platform.Services;
+using RimHop.Platform.UI;
 
 namespace RimHop.Game.Rewards;
 
@@ -28,9 +29,26 @@ public static class GiftTime
     /// </summary>
     public static string Countdown(float remainingSeconds)
     {
+        Span<char> text = stackalloc char[CountdownLength];
+        return new string(text[..WriteCountdown(remainingSeconds, text)]);
+    }
+
+    /// <summary>Shows the countdown on a label, which makes no new text while the second shown stays the same.</summary>
+    public static void ShowCountdown(Label label, float remainingSeconds)
+    {
+        Span<char> text = stackalloc char[CountdownLength];
+        label.Show(text[..WriteCountdown(remainingSeconds, text)]);
+    }
+
+    // Room for the longest countdown: twenty digits of hours and the rest.
+    private const int CountdownLength = 40;
+
+    private static int WriteCountdown(float remainingSeconds, Span<char> text)
+    {
         long total = (long)Math.Round(Math.Max(0.0, remainingSeconds), MidpointRounding.AwayFromZero);
         long h = total / 3600, m = total % 3600 / 60, s = total % 60;
-        return string.Create(CultureInfo.InvariantCulture, $"{h} H {m:00} M {s:00} S ");
+        text.TryWrite(CultureInfo.InvariantCulture, $"{h} H {m:00} M {s:00} S ", out int length);
+        return length;
     }
 
     /// <summary>A stored time as the game writes it; anything else (edited, damaged) reads as 0 with a warning.</summary>

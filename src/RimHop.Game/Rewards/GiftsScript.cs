@@ -120,7 +120,7 @@ public sealed partial class GiftsScript : Component, IVideoSummary
                 CrownTimer[k].Text = CrownChestReadyText;
                 return;
             }
-            CrownTimer[k].Text = GiftTime.Countdown(_remaining);
+            GiftTime.ShowCountdown(CrownTimer[k], _remaining);
         }
         if (Unlocked(goldVidButton, goldTimer, isGoldChestReady, GoldChestReadyText)) return;
         if (Unlocked(RandomChestButton, randomChestTimer, isRandomChestReady, RandomChestReadyText)) return;
@@ -138,7 +138,7 @@ public sealed partial class GiftsScript : Component, IVideoSummary
             if (timer is not null) timer.Text = readyText;
             return true;
         }
-        if (timer is not null) timer.Text = GiftTime.Countdown(_remaining);
+        if (timer is not null) GiftTime.ShowCountdown(timer, _remaining);
         return false;
     }
 

@@ -17,6 +17,15 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>
+    /// Shows this text, making a string of it only when it differs from the one shown: a text written every frame
+    /// (a countdown, a counter) can be formatted into a buffer on the stack and costs nothing while it stays the same.
+    /// </summary>
+    public void Show(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(Text)) Text = new string(text);
+    }
+
     internal override void Emit(DrawList list, in UiNode node)
     {
         if (string.IsNullOrEmpty(Text)) return;

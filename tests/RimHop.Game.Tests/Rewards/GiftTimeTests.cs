@@ -1,5 +1,6 @@
 using RimHop.Game.Rewards;
 using RimHop.Platform.Services;
+using RimHop.Platform.UI;
 
 namespace RimHop.Game.Tests.Rewards;
 
@@ -15,6 +16,18 @@ public class GiftTimeTests
     [InlineData(30 * 3600f, "30 H 00 M 00 S ")]
     public void Countdown_reads_hours_minutes_and_rounded_seconds(float seconds, string text) =>
         Assert.Equal(text, GiftTime.Countdown(seconds));
+
+    [Fact]
+    public void A_countdown_shown_on_a_label_makes_a_new_text_only_when_the_second_shown_changes()
+    {
+        var label = new Label();
+        GiftTime.ShowCountdown(label, 65.2f);
+        string first = label.Text;
+        GiftTime.ShowCountdown(label, 64.8f);
+        Assert.Same(first, label.Text);
+        GiftTime.ShowCountdown(label, 64.4f);
+        Assert.Equal(["0 H 01 M 05 S ", "0 H 01 M 04 S "], new[] { first, label.Text });
+    }
 
     [Theory]
     [InlineData("0", 0UL)]

@@ -15,7 +15,10 @@ public sealed class DayBadge : Component
     {
         int day = Gifts.i;
         int entry = GiftsScript.DayEntry(day);
-        string shown = entry < 9 ? (entry + 1).ToString(CultureInfo.InvariantCulture) : "10+";
-        Label.Text = "DAY " + shown + ": +" + Gifts.DailyAmount(day).ToString(CultureInfo.InvariantCulture) + " GOLD";
+        Span<char> text = stackalloc char[64];
+        bool written = entry < 9
+            ? text.TryWrite(CultureInfo.InvariantCulture, $"DAY {entry + 1}: +{Gifts.DailyAmount(day)} GOLD", out int length)
+            : text.TryWrite(CultureInfo.InvariantCulture, $"DAY 10+: +{Gifts.DailyAmount(day)} GOLD", out length);
+        if (written) Label.Show(text[..length]);
     }
 }

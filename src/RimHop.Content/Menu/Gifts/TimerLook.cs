@@ -36,11 +36,14 @@ public sealed class TimerLook : Component
     /// <summary>The seconds a countdown such as "1 H 05 M 09 S " stands for, or null for any other text.</summary>
     public static float? SecondsLeft(string text)
     {
-        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 6 || parts[1] != "H" || parts[3] != "M" || parts[5] != "S") return null;
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int m)
-            || !int.TryParse(parts[4], NumberStyles.None, CultureInfo.InvariantCulture, out int s)) return null;
+        // Split by hand into the spans between spaces: this runs every frame, and a split makes strings.
+        var line = text.AsSpan();
+        Span<Range> parts = stackalloc Range[7];
+        if (line.Split(parts, ' ', StringSplitOptions.RemoveEmptyEntries) != 6) return null;
+        if (!line[parts[1]].SequenceEqual("H") || !line[parts[3]].SequenceEqual("M") || !line[parts[5]].SequenceEqual("S")) return null;
+        if (!int.TryParse(line[parts[0]], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || !int.TryParse(line[parts[2]], NumberStyles.None, CultureInfo.InvariantCulture, out int m)
+            || !int.TryParse(line[parts[4]], NumberStyles.None, CultureInfo.InvariantCulture, out int s)) return null;
         return h * 3600f + m * 60f + s;
     }
 }
