@@ -133,6 +133,8 @@ public static class Program
         // threads, and runs while it opens. Rasterising the font needs none.
         var fontReady = Task.Run(() => { var font = Text.FontPainter.Prepare(); StartupTrace.Mark("font rasterised"); return font; });
         var icon = Task.Run(WindowMode.PaintIcon);
+        // The settings are read meanwhile: the window's anti-aliasing has to be known before it opens.
+        var settingsRead = Task.Run(() => { var read = DesktopSettings.Load(dataDir, log); StartupTrace.Mark("settings read"); return read; });
         // The sound server takes a while to start pulling samples: the device opens now and is waited for before
         // the scene. It opens on this thread, before the window: opened beside the window, the sound's first moments
         // lost a sample now and then. Paths from the command line are taken whole now: the working folder changes
@@ -140,9 +142,7 @@ public static class Program
         string? audioTrace = options.AudioTrace is { } trace ? Path.GetFullPath(trace) : null;
         var audio = new Audio.RaylibAudioBackend(log, audioTrace);
         StartupTrace.Mark("audio device opened");
-        // The settings are read on this thread: the window's anti-aliasing has to be known before it opens.
-        var settings = DesktopSettings.Load(dataDir, log);
-        StartupTrace.Mark("settings read");
+        var settings = settingsRead.GetAwaiter().GetResult();
         var screen = new ScreenInfo();
         int startScene = scene;
         var starting = Task.Run(() => recording is null ? StartServices(options, dataDir, screen, startScene, log, settings) : StartReplay(recording, log));
