@@ -3,6 +3,7 @@ using RimHop.Desktop.Rendering;
 using RimHop.Desktop.Tests.EndToEnd;
 using RimHop.Desktop.Text;
 using RimHop.Platform.Services;
+using Xunit.Abstractions;
 
 namespace RimHop.Desktop.Tests.Rendering;
 
@@ -14,8 +15,13 @@ namespace RimHop.Desktop.Tests.Rendering;
 public sealed class BarePictureTests
 {
     private readonly OffscreenWindow _window;
+    private readonly ITestOutputHelper _output;
 
-    public BarePictureTests(OffscreenWindow window) => _window = window;
+    public BarePictureTests(OffscreenWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
 
     [WindowFact]
     public void The_bare_picture_paints_the_play_frame_as_the_renderer_does_but_for_a_few_edge_pixels()
@@ -42,6 +48,7 @@ public sealed class BarePictureTests
             }
         // The two lay a shape's triangles out differently, so a pixel on an edge may fall either way; anything
         // more (a missing background, a shape out of place) differs over thousands of pixels.
+        _output.WriteLine($"{differing} of {total} pixels differ"); // the figure the README quotes
         Assert.True(differing <= 300, $"{differing} of {total} pixels differ");
     }
 }
