@@ -156,8 +156,11 @@ public static class Program
         StartupTrace.Mark("opening the window");
         bool windowOpen = WindowHost.Open(screen, smoothing.Multisample, ScreenshotFolder(dataDir, log));
         StartupTrace.Mark("window open");
+        // From here to the first frame the main thread waits on the other threads; the window's events are polled
+        // meanwhile, so a close request made before the first frame is kept (the game then closes without one).
+        var startup = windowOpen ? new StartupEvents(log) : null;
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var started = starting.GetAwaiter().GetResult();
+        var started = startup is not null ? startup.WaitFor(starting) : starting.GetAwaiter().GetResult();
         StartupTrace.Mark("services waited for");
         var services = started.Services;
         var runtime = started.Runtime;
@@ -171,13 +174,14 @@ public static class Program
 
         // A replay keeps the window as it opens: the recorded game's window requests are its own.
         var mode = started.Replay is null ? new WindowMode((DesktopApplication)services.App, log) : null;
-        mode?.Restore(started.Settings.Window, screen, icon.GetAwaiter().GetResult());
+        mode?.Restore(started.Settings.Window, screen, startup!.WaitFor(icon));
         // A switch the player makes on the settings page (or with F11) is written as it is made, not only at the close.
         if (mode is not null) mode.Switched = window => WindowSettingsFile.Save(dataDir, window, log, started.Settings.LeaveFileAsItIs);
         var host = new WindowHost(runtime, log)
         {
             Mode = mode,
             Stats = options.Stats ? new FrameStats() : null,
+            Startup = startup,
         };
         if (started.Replay is { } watched) host.Replay = watched.Attach(host);
         if (started.Recorder is { } recorder)
@@ -191,13 +195,14 @@ public static class Program
         Text.FontPainter? font = null;
         host.OnWindowOpen = renderer =>
         {
-            renderer.Text = font = new Text.FontPainter(log, fontReady.GetAwaiter().GetResult());
+            renderer.Text = font = new Text.FontPainter(log, startup!.WaitFor(fontReady));
             renderer.SoftEdges = smoothing.SoftEdges;
             StartupTrace.Mark("font uploaded");
             LogRenderer(log, smoothing);
-            audio.WaitUntilRunning(TimeSpan.FromSeconds(3));
+            audio.WaitUntilRunning(TimeSpan.FromSeconds(3), startup.Poll);
             StartupTrace.Mark("audio running");
             services.Audio = audio;
+            startup.WaitFor(warmUp.EndsWithin);
             warmUp.Wait(log); // the scene loads next, on its own
             StartupTrace.Mark("warm-up waited for");
         };

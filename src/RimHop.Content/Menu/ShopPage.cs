@@ -49,6 +49,7 @@ internal static class ShopPage
             items[i] = button;
 
             var tag = Ui.Element(tags, $"Tag{i}", Ui.Centre, at + new Vector2(0, -MenuValues.ItemButton / 2f + 1), new Vector2(40, 12));
+            ((RectTransform)tag.Transform).KeepsContentInside = true; // its price fills it
             Ui.Image(tag, ShapeKind.RoundedRectangle, Palette.Ink.WithAlpha(0.85f), param: 6f);
             Ui.Label(Ui.Fill(tag, "Price"), "", 9f, accent);
         }

@@ -26,6 +26,7 @@ internal static class TitlesPage
             // Under the title and the back arrow, with room between: the list starts below both.
             float y = 196 - i * 29f;
             var row = MenuUi.Card(page, $"Title{i}", new Vector2(0, y), new Vector2(316, 25), i % 2 == 0 ? MenuValues.Card : MenuValues.Slot);
+            ((RectTransform)row.Transform).KeepsContentInside = true; // the band and the name sit inside the row
             string band = "LEVEL " + (i * TitleManager.LevelsPerTitle).ToString(CultureInfo.InvariantCulture) + "+";
             Ui.Text(row, "Band", band, Ui.Centre, new Vector2(-112, 0), new Vector2(84, 22), 11f, MenuValues.Muted).Align = TextAlign.Left;
             labels[i] = Ui.Text(row, "Name", "", Ui.Centre, new Vector2(44, 0), new Vector2(220, 22), 14f, MenuValues.NotReached);

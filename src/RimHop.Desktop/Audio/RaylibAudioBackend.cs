@@ -68,7 +68,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// Waits until the device has taken its first samples, at most <paramref name="limit"/>; false (and a log
     /// line) when it has not by then. Sound asked for before that is only heard once the device runs.
     /// </summary>
-    public bool WaitUntilRunning(TimeSpan limit)
+    /// <param name="meanwhile">called every few milliseconds while it waits (the window polls its events)</param>
+    public bool WaitUntilRunning(TimeSpan limit, Action? meanwhile = null)
     {
         if (_silent is not null) return true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -79,6 +80,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 _log.Warning($"The audio device had not started after {limit.TotalSeconds:F1} s; the first sounds may be late.");
                 return false;
             }
+            meanwhile?.Invoke();
             Thread.Sleep(2);
         }
         if (clock.Elapsed.TotalSeconds >= 0.1) _log.Info($"Waited {clock.Elapsed.TotalSeconds:F2} s for the audio device to start.");

@@ -63,6 +63,9 @@ internal sealed class StartupWarmUp
         return _resolution.Scene;
     }
 
+    /// <summary>Waits at most <paramref name="limit"/> a worker for the warm-up to end; true once it has.</summary>
+    public bool EndsWithin(TimeSpan limit) => _scene.Join(limit) && _code.Join(limit);
+
     /// <summary>Waits for the warm-up to end; call it before the real scene loads, which then runs alone.</summary>
     public void Wait(ILog log)
     {

@@ -17,6 +17,7 @@ namespace RimHop.Desktop.Hosting;
 internal sealed class WindowHost : GameHost
 {
     public const string NoWindowMessage = "Could not open a window: no display or no OpenGL 3.3 driver was found.";
+    public const string AskedToCloseMessage = "The window was asked to close.";
 
     private readonly ILog _log;
 
@@ -33,6 +34,9 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Called once the window exists, before the first frame.</summary>
     public Action<FrameRenderer>? OnWindowOpen { get; set; }
+
+    /// <summary>The window's events while the start-up finished; a close request they held closes the game before its first frame.</summary>
+    public StartupEvents? Startup { get; set; }
 
     /// <summary>A recorded session to watch instead of play: it gives each frame's input and delta time; null: play.</summary>
     public SessionReplayer? Replay { get; set; }
@@ -103,6 +107,8 @@ internal sealed class WindowHost : GameHost
         else Replay.Start();
         StartupTrace.Mark("start scene loaded");
         _log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}; scene {startScene}.");
+        Startup?.Poll(); // the scene's load was the last wait
+        if (Startup is { CloseRequested: true }) RequestClose();
 
         var stats = Stats;
         while (!ShouldClose)
@@ -228,7 +234,7 @@ internal sealed class WindowHost : GameHost
     private void LatchCloseRequest()
     {
         if (ShouldClose || !Raylib.WindowShouldClose()) return;
-        _log.Info("The window was asked to close.");
+        _log.Info(AskedToCloseMessage);
         RequestClose();
     }
 

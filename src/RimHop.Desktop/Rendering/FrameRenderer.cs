@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RimHop.Platform.Rendering;
 
@@ -57,9 +56,9 @@ internal sealed class FrameRenderer : IDisposable
                               Matrix3x2.CreateTranslation(box.Offset.X, box.Offset.Y + screen.Height * box.Scale);
         var worldToWindow = worldToLogical * logicalToWindow;
 
-        var world = CollectionsMarshal.AsSpan(list.World);
+        var world = list.World.AsSpan();
         for (int i = 0; i < world.Length; i++) PaintOne(world[i], worldToWindow, logicalToWindow);
-        var overlay = CollectionsMarshal.AsSpan(list.Overlay);
+        var overlay = list.Overlay.AsSpan();
         for (int i = 0; i < overlay.Length; i++) PaintOne(overlay[i], logicalToWindow, logicalToWindow);
         _batch.End();
     }

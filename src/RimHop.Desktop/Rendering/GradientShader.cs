@@ -44,6 +44,8 @@ internal sealed class GradientShader : IDisposable
         """;
 
     private readonly Shader _shader;
+    private Uniforms _held;
+    private bool _holds;
     private readonly bool _ok;
     private readonly int _color1, _color2, _offset, _angle, _uvOffset, _rect;
 
@@ -108,15 +110,26 @@ internal sealed class GradientShader : IDisposable
     internal Shader? Program => _ok ? _shader : null;
 
     /// <summary>Hands one sprite's values to the program (which draws with them from the next batch on).</summary>
+    /// <remarks>
+    /// A program keeps its values, and each one handed over costs the driver a call of its own: only those that
+    /// differ from the ones it holds are sent (the animated offset, as a rule).
+    /// </remarks>
     internal void Set(in Uniforms u)
     {
-        Raylib.SetShaderValue(_shader, _color1, u.Color1, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _color2, u.Color2, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _offset, u.Offset, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _angle, u.Angle, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _uvOffset, u.UvOffset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _rect, u.Rect, ShaderUniformDataType.Vec4);
+        var held = _held;
+        bool all = !_holds;
+        if (all || u.Color1 != held.Color1) Raylib.SetShaderValue(_shader, _color1, u.Color1, ShaderUniformDataType.Vec4);
+        if (all || u.Color2 != held.Color2) Raylib.SetShaderValue(_shader, _color2, u.Color2, ShaderUniformDataType.Vec4);
+        if (all || !Same(u.Offset, held.Offset)) Raylib.SetShaderValue(_shader, _offset, u.Offset, ShaderUniformDataType.Float);
+        if (all || !Same(u.Angle, held.Angle)) Raylib.SetShaderValue(_shader, _angle, u.Angle, ShaderUniformDataType.Float);
+        if (all || u.UvOffset != held.UvOffset) Raylib.SetShaderValue(_shader, _uvOffset, u.UvOffset, ShaderUniformDataType.Vec2);
+        if (all || u.Rect != held.Rect) Raylib.SetShaderValue(_shader, _rect, u.Rect, ShaderUniformDataType.Vec4);
+        _held = u;
+        _holds = true;
     }
+
+    // Bit for bit, so a value that is not a number is never taken for the one held.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public void Dispose()
     {

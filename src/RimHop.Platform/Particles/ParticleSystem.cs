@@ -16,6 +16,9 @@ namespace RimHop.Platform.Particles;
 /// curve is only read. Particles are held in a fixed array of <see cref="MaxParticles"/> entries, made on
 /// first use and reused, so emitting and stepping allocate nothing once warm. Going inactive clears the
 /// particles; becoming active starts emitting again and fires the <see cref="PlayOnEnable"/> burst.
+/// A system with no particle and nothing to emit steadily leaves the frame's update and drawing passes until it
+/// emits, plays or becomes active again: a scene holds dozens waiting for their next burst. Its
+/// <see cref="EmissionRate"/> is therefore read when it plays; set it before <see cref="Play"/>.
 /// </remarks>
 public sealed class ParticleSystem : Component, IDrawable
 {
@@ -128,6 +131,7 @@ public sealed class ParticleSystem : Component, IDrawable
                 Color = StartColor,
             };
         }
+        NoteWork();
     }
 
     /// <summary>True while this system has live particles or emits steadily, or (with children) any system below it does.</summary>
@@ -139,17 +143,26 @@ public sealed class ParticleSystem : Component, IDrawable
     {
         _count = 0;
         _emitDebt = 0f;
+        NoteWork();
     }
 
     /// <summary>Ends continuous emission; particles already out live on.</summary>
-    public void Stop() => _emitting = false;
+    public void Stop()
+    {
+        _emitting = false;
+        NoteWork();
+    }
 
     /// <summary>Starts continuous emission again and fires the <see cref="PlayOnEnable"/> burst.</summary>
     public void Play()
     {
         _emitting = true;
+        NoteWork();
         Emit(PlayOnEnable);
     }
+
+    // Idle while there is nothing to step or draw: stepping and drawing it would change nothing.
+    private void NoteWork() => IsIdle = _count == 0 && !(_emitting && EmissionRate > 0f);
 
     protected internal override void OnEnabled() => Play();
 
@@ -182,6 +195,7 @@ public sealed class ParticleSystem : Component, IDrawable
             _emitDebt -= due;
             Emit(due);
         }
+        NoteWork();
     }
 
     public void Draw(DrawList list)

@@ -5,7 +5,7 @@ namespace RimHop.Platform.Physics;
 
 /// <summary>
 /// Trigger contacts between 2D colliders. Each physics step finds the overlapping pairs of live colliders
-/// (enabled, on active objects, at least one a trigger) and reports each pair that was not overlapping in the
+/// (enabled, on active objects, at least one a trigger; the runtime keeps them in one list as they switch) and reports each pair that was not overlapping in the
 /// previous step to every component of both objects, once. A collider switched off leaves its pairs, so
 /// overlapping again later is a new contact.
 /// </summary>
@@ -17,7 +17,6 @@ namespace RimHop.Platform.Physics;
 /// </remarks>
 public sealed class PhysicsWorld
 {
-    private readonly List<Collider2D> _colliders = new();
     private readonly List<(Collider2D A, Collider2D B)> _entered = new();
     private readonly List<WorldShape> _shapes = new();
     private readonly List<Collider2D> _live = new();
@@ -28,23 +27,20 @@ public sealed class PhysicsWorld
     private HashSet<long> _touching = new();
     private HashSet<long> _next = new();
 
-    public int ColliderCount => _colliders.Count;
-
-    internal void Add(Collider2D c) => _colliders.Add(c);
-
-    internal void Remove(Collider2D c) => _colliders.Remove(c);
+    /// <summary>The live colliders (switched on, on active objects), in the order they were registered; the runtime keeps it.</summary>
+    internal PassList<Collider2D> Live { get; } = new();
 
     /// <summary>Whether the two colliders overlapped at the last step.</summary>
     public bool AreTouching(Collider2D a, Collider2D b) => _touching.Contains(Key(a, b));
 
-    internal void Step(Runtime runtime)
+    internal void Step(Runtime runtime, int registeredBefore)
     {
         _live.Clear();
         _shapes.Clear();
         _bounds.Clear();
-        foreach (var c in _colliders)
+        var live = Live.Walk(registeredBefore);
+        while (live.Next(out var c))
         {
-            if (!c.IsLive) continue;
             _live.Add(c);
             var shape = c.ShapeInWorld();
             _shapes.Add(shape);

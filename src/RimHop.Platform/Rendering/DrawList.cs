@@ -5,22 +5,15 @@ namespace RimHop.Platform.Rendering;
 /// <summary>Everything one frame paints: the camera's view of the world, then the interface overlay.</summary>
 public sealed class DrawList
 {
-    // Commands are sorted by a key of their order and depth, with their place in the list (the order they were
-    // added in) to break ties: sorting small keys moves far less memory than sorting the commands themselves.
-    private readonly record struct SortKey(ulong Key, int Index) : IComparable<SortKey>
-    {
-        public int CompareTo(SortKey other)
-        {
-            int c = Key.CompareTo(other.Key);
-            return c != 0 ? c : Index.CompareTo(other.Index);
-        }
-    }
+    // Commands are sorted by a key of their order and depth, and among equal keys keep the order they were added
+    // in. The keys come in a few long runs (a particle system's commands, a canvas's), so the sort merges the runs
+    // it finds, moving small keys and places, and then moves each command once.
+    private ulong[] _keys = new ulong[256], _keysSpare = new ulong[256];
+    private int[] _places = new int[256], _placesSpare = new int[256];
+    private int[] _runs = new int[257];
 
-    private SortKey[] _keys = new SortKey[256];
-    private DrawCommand[] _scratch = new DrawCommand[256];
-
-    public List<DrawCommand> World { get; } = new(256);
-    public List<DrawCommand> Overlay { get; } = new(256);
+    public DrawCommands World { get; } = new();
+    public DrawCommands Overlay { get; } = new();
 
     public Color Background { get; set; } = Color.Black;
     public Vector2 CameraPosition { get; set; }
@@ -54,27 +47,67 @@ public sealed class DrawList
         SortBy(Overlay, depth: false);
     }
 
-    private void SortBy(List<DrawCommand> commands, bool depth)
+    private void SortBy(DrawCommands commands, bool depth)
     {
         int n = commands.Count;
         if (n < 2) return;
-        if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
-        if (_scratch.Length < n) _scratch = new DrawCommand[Math.Max(n, _scratch.Length * 2)];
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
-        var keys = _keys.AsSpan(0, n);
-        bool sorted = true;
+        if (_keys.Length < n)
+        {
+            int size = Math.Max(n, _keys.Length * 2);
+            _keys = new ulong[size];
+            _keysSpare = new ulong[size];
+            _places = new int[size];
+            _placesSpare = new int[size];
+            _runs = new int[size + 1];
+        }
+        var items = commands.AsSpan();
+        var keys = _keys;
+        var places = _places;
+        int runs = 0;
         for (int i = 0; i < n; i++)
         {
             ulong order = (uint)(items[i].SortingOrder ^ int.MinValue);
             ulong key = order << 32 | (depth ? ~FloatOrder(items[i].Depth) : 0u);
-            keys[i] = new SortKey(key, i);
-            if (i > 0 && key < keys[i - 1].Key) sorted = false;
+            keys[i] = key;
+            places[i] = i;
+            if (i == 0 || key < keys[i - 1]) _runs[runs++] = i;
         }
-        if (sorted) return; // the usual case for the overlay, and cheap to find
-        keys.Sort();
-        var scratch = _scratch.AsSpan(0, n);
-        for (int i = 0; i < n; i++) scratch[i] = items[keys[i].Index];
-        scratch.CopyTo(items);
+        if (runs == 1) return; // the usual case for the overlay, and cheap to find
+        _runs[runs] = n;
+        MergeRuns(runs, n);
+        commands.Reorder(_places.AsSpan(0, n));
+    }
+
+    // Merges neighbouring runs two by two until one is left, taking the earlier run's key first among equals.
+    private void MergeRuns(int runs, int n)
+    {
+        ulong[] keys = _keys, keysTo = _keysSpare;
+        int[] places = _places, placesTo = _placesSpare;
+        while (runs > 1)
+        {
+            int merged = 0;
+            for (int r = 0; r < runs; r += 2)
+            {
+                int lo = _runs[r], mid = _runs[Math.Min(r + 1, runs)], hi = _runs[Math.Min(r + 2, runs)];
+                int a = lo, b = mid, o = lo;
+                while (a < mid && b < hi)
+                {
+                    if (keys[b] < keys[a]) { keysTo[o] = keys[b]; placesTo[o++] = places[b++]; }
+                    else { keysTo[o] = keys[a]; placesTo[o++] = places[a++]; }
+                }
+                while (a < mid) { keysTo[o] = keys[a]; placesTo[o++] = places[a++]; }
+                while (b < hi) { keysTo[o] = keys[b]; placesTo[o++] = places[b++]; }
+                _runs[merged++] = lo;
+            }
+            _runs[merged] = n;
+            runs = merged;
+            (keys, keysTo) = (keysTo, keys);
+            (places, placesTo) = (placesTo, places);
+        }
+        _keys = keys;
+        _keysSpare = keysTo;
+        _places = places;
+        _placesSpare = placesTo;
     }
 
     // An unsigned number that orders as the float does: negative zero as zero, not-a-number below everything.

@@ -29,8 +29,23 @@ public abstract class Component
     private bool _enabled = true;
     private List<Routine>? _routines;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    // Kept here as well as on the object: the per-frame code reads a component's transform and runtime far more
+    // often than anything else of its object, and this spares it a read of the object (and of its scene) each time.
+    private SceneObject _sceneObject = null!;
+    private Transform _transform = null!;
+    private Runtime? _runtime;
+
+    public Transform Transform => _transform;
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
 
@@ -39,7 +54,35 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Known to the runtime: findable, and stepped once created.</summary>
-    internal bool IsRegistered { get; set; }
+    internal bool IsRegistered => _runtime is not null;
+
+    internal void RegisterWith(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Its place among the runtime's components: the per-frame passes call them in this order.</summary>
+    internal int RegistrationOrder { get; set; }
+
+    /// <summary>The per-frame passes its type takes part in (found once per type).</summary>
+    internal FramePasses Passes { get; set; }
+
+    /// <summary>Whether the runtime's pass lists hold it now.</summary>
+    internal bool InPasses { get; set; }
+
+    /// <summary>
+    /// Set by an engine component that has nothing to do in a frame for now (a particle system with no particle
+    /// and nothing to emit): it leaves the per-frame passes until it has work again.
+    /// </summary>
+    internal bool IsIdle
+    {
+        get => _idle;
+        set
+        {
+            if (_idle == value) return;
+            _idle = value;
+            if (IsRegistered) Runtime.SyncPasses(this);
+        }
+    }
+
+    private bool _idle;
 
     /// <summary>True between an <see cref="OnEnabled"/> and the next <see cref="OnDisabled"/>.</summary>
     public bool IsActiveAndEnabled { get; private set; }
@@ -58,7 +101,8 @@ public abstract class Component
         }
     }
 
-    public Runtime Runtime => SceneObject.Scene?.Runtime ?? Runtime.Current;
+    /// <summary>The run of the app it belongs to: the one that registered it, or its scene's, or the current one.</summary>
+    public Runtime Runtime => _runtime ?? SceneObject.Scene?.Runtime ?? Runtime.Current;
     protected Time Time => Runtime.Time;
     protected InputState Input => Runtime.Input;
     protected Rng Rng => Runtime.Rng;
@@ -165,6 +209,7 @@ public abstract class Component
     {
         IsActiveAndEnabled = true;
         Runtime.Switches.Note();
+        Runtime.SyncPasses(this);
         Runtime.Guard(this, nameof(OnEnabled), static c => c.OnEnabled());
     }
 
@@ -172,6 +217,7 @@ public abstract class Component
     {
         IsActiveAndEnabled = false;
         Runtime.Switches.Note();
+        Runtime.SyncPasses(this);
         Runtime.Guard(this, nameof(OnDisabled), static c => c.OnDisabled());
     }
 

@@ -16,9 +16,9 @@ public sealed partial class Runtime
 
     private readonly List<Component> _components = new();
     private readonly List<Component> _unstarted = new();
-    private readonly FrameList<Component> _updating;
-    private readonly FrameList<Component> _physicsStepping;
-    private readonly FrameList<IDrawable> _drawables;
+    private readonly PassList<Component> _updating = new();
+    private readonly PassList<Component> _physicsStepping = new();
+    private readonly PassList<IDrawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -31,9 +31,6 @@ public sealed partial class Runtime
 
     public Runtime(ServiceRegistry? services = null, ulong? seed = null, ScreenInfo? screen = null)
     {
-        _updating = new(Switches);
-        _physicsStepping = new(Switches);
-        _drawables = new(Switches);
         Services = services ?? new ServiceRegistry();
         Time = new Time();
         Seed = seed ?? (ulong)Services.Clock.Ticks;
@@ -49,7 +46,7 @@ public sealed partial class Runtime
         s_current = this;
     }
 
-    /// <summary>How many times a component of this run was switched on or off (the per-frame lists' cue to look again).</summary>
+    /// <summary>How many times a component of this run was switched on or off (the starts' cue to look again).</summary>
     internal SwitchCount Switches { get; } = new();
 
     /// <summary>The runtime of the current run of the app on this thread.</summary>
@@ -144,11 +141,11 @@ public sealed partial class Runtime
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
 
-        ForEachStarted(_physicsStepping, nameof(Component.OnPhysicsStep), static c => c.OnPhysicsStep());
-        Physics.Step(this);
+        PhysicsSteps();
+        Physics.Step(this, _registrations);
 
         RunStarts();
-        ForEachStarted(_updating, nameof(Component.OnUpdate), static c => c.OnUpdate());
+        Updates();
 
         Routines.Tick();
         Invocations.Tick();
@@ -265,7 +262,8 @@ public sealed partial class Runtime
         list.Clear();
         var cam = MainCamera;
         if (cam is not null) list.SetCamera(cam);
-        _drawables.ForEachOn(static d => d is Component { IsActiveAndEnabled: true, IsDestroyed: false }, list, static (d, l) => d.Draw(l));
+        var drawables = _drawables.Walk(_registrations);
+        while (drawables.Next(out var d)) d.Draw(list);
         list.Sort();
     }
 
@@ -274,22 +272,46 @@ public sealed partial class Runtime
     internal void Register(Component c)
     {
         if (c.IsRegistered) return;
-        c.IsRegistered = true;
-        _registrations++;
+        c.RegisterWith(this);
+        c.RegistrationOrder = _registrations++;
+        c.Passes = EntryPoints.Of(c.GetType());
         _components.Add(c);
         _unstarted.Add(c);
-        var entries = EntryPoints.Of(c.GetType());
-        if (entries.Update) _updating.Add(c);
-        if (entries.PhysicsStep) _physicsStepping.Add(c);
-        if (c is IDrawable d) _drawables.Add(d);
         if (c is Camera cam) _cameras.Add(cam);
-        if (c is Collider2D col) Physics.Add(col);
+        SyncPasses(c);
     }
 
     internal void Unregister(Component c)
     {
         _componentsDirty = true;
-        if (c is Collider2D col) Physics.Remove(col);
+        SyncPasses(c);
+    }
+
+    /// <summary>
+    /// Puts a component in the per-frame passes of its type, or takes it out, as it now stands: a pass holds the
+    /// registered components that are switched on, not destroyed and not idle. Called on every such change.
+    /// </summary>
+    internal void SyncPasses(Component c)
+    {
+        bool member = c.IsRegistered && c.IsActiveAndEnabled && !c.IsDestroyed && !c.IsIdle;
+        if (member == c.InPasses) return;
+        c.InPasses = member;
+        var passes = c.Passes;
+        int order = c.RegistrationOrder;
+        if (member)
+        {
+            if ((passes & FramePasses.PhysicsStep) != 0) _physicsStepping.Add(c, order);
+            if ((passes & FramePasses.Contacts) != 0) Physics.Live.Add((Collider2D)c, order);
+            if ((passes & FramePasses.Update) != 0) _updating.Add(c, order);
+            if ((passes & FramePasses.Draw) != 0) _drawables.Add((IDrawable)c, order);
+        }
+        else
+        {
+            if ((passes & FramePasses.PhysicsStep) != 0) _physicsStepping.Remove(order);
+            if ((passes & FramePasses.Contacts) != 0) Physics.Live.Remove(order);
+            if ((passes & FramePasses.Update) != 0) _updating.Remove(order);
+            if ((passes & FramePasses.Draw) != 0) _drawables.Remove(order);
+        }
     }
 
     internal void OnSceneUnloaded(Scene scene)
@@ -302,9 +324,6 @@ public sealed partial class Runtime
     {
         _components.RemoveAll(static c => c.IsDestroyed);
         _unstarted.RemoveAll(static c => c.IsDestroyed);
-        _updating.RemoveAll(static c => c.IsDestroyed);
-        _physicsStepping.RemoveAll(static c => c.IsDestroyed);
-        _drawables.RemoveAll(static d => ((Component)d).IsDestroyed);
         _cameras.RemoveAll(static c => c.IsDestroyed);
         _componentsDirty = false;
     }
@@ -328,9 +347,28 @@ public sealed partial class Runtime
         if (anyStarted) _unstarted.RemoveAll(static c => c.IsStarted);
     }
 
-    private void ForEachStarted(FrameList<Component> components, string entryName, Action<Component> entry) =>
-        components.ForEachOn(static c => c.IsStarted && c.IsActiveAndEnabled && !c.IsDestroyed, (this, entryName, entry),
-            static (c, a) => a.Item1.Guard(c, a.entryName, a.entry));
+    private void PhysicsSteps() => CallStarted(_physicsStepping, update: false);
+
+    private void Updates() => CallStarted(_updating, update: true);
+
+    // A pass of started components, calling the entry point directly, under the error policy.
+    private void CallStarted(PassList<Component> pass, bool update)
+    {
+        var cursor = pass.Walk(_registrations);
+        while (cursor.Next(out var c))
+        {
+            if (!c.IsStarted) continue;
+            try
+            {
+                if (update) c.OnUpdate();
+                else c.OnPhysicsStep();
+            }
+            catch (Exception e)
+            {
+                ReportError($"{(update ? nameof(Component.OnUpdate) : nameof(Component.OnPhysicsStep))} of {Describe(c)}", e);
+            }
+        }
+    }
 
     private void ForEachCreated<T>(string entryName, T argument, Action<Component, T> entry)
     {

@@ -11,7 +11,7 @@ namespace RimHop.Platform.UI;
 /// whose rectangle lies wholly outside the screen, or outside the clip of a mask above it, are not handed on:
 /// nothing there can show or be hit. The walk still goes on below such an element (its children may reach out
 /// of it), unless it keeps its content inside (<see cref="RectTransform.KeepsContentInside"/>): then nothing
-/// below it can show either and the walk passes it over. A root canvas can switch this off
+/// below it can show either and the walk passes it over, as it does one with nothing below it. A root canvas can switch this off
 /// (<see cref="Canvas.CullsHiddenElements"/>). Each rectangle keeps its layout from the last walk
 /// (<see cref="RectLayout"/>) and is laid out again only when it or its parent changed since
 /// (<see cref="Canvas.KeepsLayout"/>).
@@ -108,7 +108,9 @@ internal static class UiWalker
             if (!child.SceneObject.ActiveSelf || child.SceneObject.IsDestroyed) continue;
             var childNode = ChildNode(node, child, root.KeepsLayout, out var box);
             bool childShows = !childNode.HasRect || !Outside(box, view);
-            if (!childShows && ((RectTransform)child).KeepsContentInside) continue;
+            // Out of sight, an element with nothing below it has nothing to hand on: its state and its button only
+            // matter to what lies below, and a grid there has no cells.
+            if (!childShows && (child.ChildCount == 0 || ((RectTransform)child).KeepsContentInside)) continue;
             Visit(child.SceneObject, childNode, root, view, childShows, ref visitor);
         }
     }

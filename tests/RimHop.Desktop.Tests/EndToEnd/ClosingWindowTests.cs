@@ -63,19 +63,26 @@ public class ClosingWindowTests
         string dir = Directory.CreateTempSubdirectory("rimhop-close20-").FullName;
         string script = Path.Combine(dir, "close.py");
         File.WriteAllText(script, DeleteWindowClient);
-        // Four games at a time on one display, each found by its process and, once it runs its frames, sent a
-        // single request; a game that is still there five seconds later is counted and ended.
+        // Four games at a time on one display, each found by its process and sent a single request: the odd ones
+        // the moment their window shows (most often while the game still starts, before its first frame), the
+        // even ones once they run their frames. A game still there five seconds later is counted and ended.
         string games = $$"""
             set -u
             one() {
               n=$1
               dotnet "{{VirtualDisplay.ProgramPath}}" --frames 100000 --level 7 --data-dir "{{dir}}/data$n" >/dev/null 2>&1 &
               p=$!
-              w=$(timeout 60 xdotool search --sync --onlyvisible --pid $p | head -n 1)
+              w=
+              for i in $(seq 3000); do
+                w=$(xdotool search --onlyvisible --pid $p 2>/dev/null | head -n 1)
+                [ -n "$w" ] && break
+                sleep 0.02
+              done
               [ -z "$w" ] && { echo "game $n: no window"; kill -9 $p; return; }
-              # The five seconds are the close's own: the request goes once the game runs its frames.
-              for i in $(seq 600); do grep -qF "Window open at" "{{dir}}/data$n/{{LogFiles.Current}}" 2>/dev/null && break; sleep 0.1; done
-              sleep 0.5
+              if [ $((n % 2)) -eq 0 ]; then
+                for i in $(seq 600); do grep -qF "Window open at" "{{dir}}/data$n/{{LogFiles.Current}}" 2>/dev/null && break; sleep 0.1; done
+                sleep 0.5
+              fi
               /usr/bin/python3 "{{script}}" "$w"
               for i in $(seq 50); do kill -0 $p 2>/dev/null || { echo "game $n: quit"; return; }; sleep 0.1; done
               echo "game $n: still running 5 s after its close message"; kill -9 $p
@@ -89,10 +96,11 @@ public class ClosingWindowTests
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "bash", "-c", games }) psi.ArgumentList.Add(a);
         using var run = System.Diagnostics.Process.Start(psi)!;
         var stdout = run.StandardOutput.ReadToEndAsync();
+        var stderr = run.StandardError.ReadToEndAsync();
         Assert.True(run.WaitForExit(TimeSpan.FromMinutes(4)), "the twenty games did not all end");
         string output = stdout.Result;
 
-        Assert.Equal(20, output.Split('\n').Count(l => l.EndsWith(": quit", StringComparison.Ordinal)));
+        Assert.True(20 == output.Split('\n').Count(l => l.EndsWith(": quit", StringComparison.Ordinal)), output + stderr.Result);
         for (int n = 1; n <= 20; n++)
             Assert.Contains("The window was asked to close.", File.ReadAllText(Path.Combine(dir, $"data{n}", LogFiles.Current)));
     }

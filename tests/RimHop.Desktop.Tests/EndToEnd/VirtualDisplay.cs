@@ -46,7 +46,8 @@ internal static class VirtualDisplay
             }
             wait_log() { wait_text "$LOG" "$1"; }
             wait_started() { wait_log "Window open at"; }
-            WID=$(timeout 30 xdotool search --sync --onlyvisible --name '^RimHop$' | head -n 1)
+            # The game's own window, found by its process: a display may hold more than one game.
+            WID=$(timeout 30 xdotool search --sync --onlyvisible --pid $pid | head -n 1)
             if [ -z "$WID" ]; then echo "no window appeared"; kill $pid; exit 90; fi
             {{driver}}
             wait $pid

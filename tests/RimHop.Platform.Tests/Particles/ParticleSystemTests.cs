@@ -25,7 +25,7 @@ public class ParticleSystemTests
     {
         var list = new DrawList();
         ps.Draw(list);
-        return list.World;
+        return list.World.ToList();
     }
 
     [Fact]
@@ -175,6 +175,54 @@ public class ParticleSystemTests
         ps.Play();
         world.Step(1);
         Assert.Equal(2, ps.ParticleCount);
+    }
+
+    // A system with nothing left to step waits outside the frame's passes; a burst brings it back at once: stepped
+    // in the same frame when it comes after the emitter in the update order, from the next frame when before it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_system_waiting_for_its_next_burst_steps_and_draws_it_from_the_frame_it_is_emitted(bool emitterFirst)
+    {
+        var world = new TestWorld();
+        Bursts? emitter = emitterFirst ? world.Make("emitter").AddComponent<Bursts>() : null;
+        var ps = world.Make("system").AddComponent<ParticleSystem>();
+        ps.StartSpeed = 0f;
+        ps.StartLifetime = 0.55f;
+        emitter ??= world.Make("emitter").AddComponent<Bursts>();
+        emitter.Target = ps;
+        world.Host.FrameSeconds = 0.1f;
+        ps.Emit(2);
+        world.Step(8);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Empty(DrawnBy(world).World);
+
+        emitter.Next = 3;
+        world.Step();
+        Assert.Equal(3, DrawnBy(world).World.Count);
+        world.Step(5);
+        Assert.Equal(emitterFirst ? 0 : 3, ps.ParticleCount);
+        world.Step();
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    private static DrawList DrawnBy(TestWorld world)
+    {
+        var list = new DrawList();
+        world.Runtime.BuildDrawList(list);
+        return list;
+    }
+
+    private sealed class Bursts : Component
+    {
+        public ParticleSystem? Target;
+        public int Next;
+
+        protected internal override void OnUpdate()
+        {
+            if (Next > 0) Target!.Emit(Next);
+            Next = 0;
+        }
     }
 
     [Fact]

@@ -143,6 +143,8 @@ public class TriggerSweepTests
             var mover = colliders[frame % colliders.Count].Transform;
             mover.Position += new Vector3(0.3f, -0.2f, 0);
             if (frame % 10 == 0) ((CircleCollider)colliders[frame % 20 * 2]).Radius += 0.5f; // grows where it stands
+            var switched = colliders[frame * 7 % colliders.Count];
+            switched.Enabled = !switched.Enabled; // off, and on again (back in its place) when its turn comes round
             lines.Clear();
             world.Step();
 
@@ -152,6 +154,7 @@ public class TriggerSweepTests
                 for (int j = i + 1; j < colliders.Count; j++)
                 {
                     if (!(colliders[i].IsTrigger || colliders[j].IsTrigger)) continue;
+                    if (!colliders[i].Enabled || !colliders[j].Enabled) continue;
                     if (!Overlap.Test(colliders[i].ToWorld(), colliders[j].ToWorld())) continue;
                     now.Add((i, j));
                     if (touching.Contains((i, j))) continue;

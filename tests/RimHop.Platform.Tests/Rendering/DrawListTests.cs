@@ -38,31 +38,44 @@ public class DrawListTests
         Assert.Equal(new Vector2(360, 1280), list.WorldToScreen(new Vector2(0, 20), world.Runtime.Screen));
     }
 
+    // Runs of one length share a key, as a particle system's or a canvas's commands do; the same list sorts
+    // two frames in a row, the second in the storage the first sort left it.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Sorting_keeps_order_then_farther_first_then_the_order_added_for_any_depths(int seed)
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 40)]
+    [InlineData(5, 333)]
+    public void Sorting_keeps_order_then_farther_first_then_the_order_added_for_any_depths(int seed, int run)
     {
         var rng = new Random(seed);
         float[] depths = [0f, -0f, 1f, -1f, 2.5f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.Epsilon, 1e30f];
         var list = new DrawList();
-        var added = new List<(int Order, float Depth, int Id)>();
-        for (int i = 0; i < 500; i++)
+        for (int frame = 0; frame < 2; frame++)
         {
-            int order = rng.Next(-3, 4) * (rng.Next(2) == 0 ? 1 : 1_000_000);
-            float depth = depths[rng.Next(depths.Length)];
-            list.AddWorld(new DrawCommand { SortingOrder = order, Depth = depth, FontSize = i });
-            list.AddOverlay(new DrawCommand { SortingOrder = order, Depth = depth, FontSize = i });
-            added.Add((order, depth, i));
+            list.Clear();
+            var added = new List<(int Order, float Depth, int Id)>();
+            int order = 0;
+            float depth = 0f;
+            for (int i = 0; i < 500 + frame * 300; i++)
+            {
+                if (i % run == 0)
+                {
+                    order = rng.Next(-3, 4) * (rng.Next(2) == 0 ? 1 : 1_000_000);
+                    depth = depths[rng.Next(depths.Length)];
+                }
+                list.AddWorld(new DrawCommand { SortingOrder = order, Depth = depth, FontSize = i });
+                list.AddOverlay(new DrawCommand { SortingOrder = order, Depth = depth, FontSize = i });
+                added.Add((order, depth, i));
+            }
+
+            list.Sort();
+
+            // Stable sorts by the rules, with depth compared as float.CompareTo does (not-a-number below all, -0 = 0).
+            var world = added.OrderBy(c => c.Order).ThenByDescending(c => c.Depth).Select(c => c.Id);
+            var overlay = added.OrderBy(c => c.Order).Select(c => c.Id);
+            Assert.Equal(world, list.World.Select(c => (int)c.FontSize));
+            Assert.Equal(overlay, list.Overlay.Select(c => (int)c.FontSize));
         }
-
-        list.Sort();
-
-        // Stable sorts by the rules, with depth compared as float.CompareTo does (not-a-number below all, -0 = 0).
-        var world = added.OrderBy(c => c.Order).ThenByDescending(c => c.Depth).Select(c => c.Id);
-        var overlay = added.OrderBy(c => c.Order).Select(c => c.Id);
-        Assert.Equal(world, list.World.Select(c => (int)c.FontSize));
-        Assert.Equal(overlay, list.Overlay.Select(c => (int)c.FontSize));
     }
 }

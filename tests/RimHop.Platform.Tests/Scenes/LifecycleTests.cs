@@ -165,6 +165,73 @@ public class LifecycleTests
         Assert.Equal(["c:update", "b:update", "c:update", "b:update", "c:update"], journal.Where(j => j.EndsWith(":update")));
     }
 
+    // One frame of five recorders a..e, in that order; the one named first acts during its own update:
+    // "-x" switches x off, "+x" switches x on. Those named in "off" start switched off.
+    [Theory]
+    [InlineData("c -c", "", "a b c d e")]                  // switching itself off: the rest still come once
+    [InlineData("c -b -c", "", "a b c d e")]               // itself and the one before: the next is not passed over
+    [InlineData("c -a -b", "", "a b c d e")]               // earlier ones only: nothing later is skipped or repeated
+    [InlineData("c -c +c", "", "a b c d e")]               // off and on again at once: not called twice
+    [InlineData("c +a", "a", "b c d e")]                   // an earlier one switched on waits for the next frame
+    [InlineData("c +d +e", "d e", "a b c d e")]            // later ones switched on are called in this frame
+    [InlineData("c -d -e +e", "", "a b c e")]
+    [InlineData("b -a +a -c +d", "d", "a b d e")]
+    public void Switches_during_the_updates_call_each_component_once_as_its_turn_finds_it_and_keep_the_order(
+        string act, string off, string expected)
+    {
+        var journal = new List<string>();
+        var world = new TestWorld();
+        var all = "abcde".Select(n =>
+        {
+            var r = world.Make(n.ToString()).AddComponent<ActingRecorder>();
+            r.Journal = journal;
+            r.Label = n.ToString();
+            return r;
+        }).ToDictionary(r => r.Label);
+        world.Step();
+        foreach (var name in off.Split(' ', StringSplitOptions.RemoveEmptyEntries)) all[name].Enabled = false;
+        var steps = act.Split(' ');
+        all[steps[0]].Once = () =>
+        {
+            foreach (var s in steps.Skip(1)) all[s[1..]].Enabled = s[0] == '+';
+        };
+        journal.Clear();
+        world.Step();
+        Assert.Equal(expected.Split(' '), Updates(journal));
+
+        // Next frame: everything switched on, in the order the components were made, wherever it was switched on.
+        journal.Clear();
+        world.Step();
+        Assert.Equal(all.Values.Where(r => r.Enabled).Select(r => r.Label), Updates(journal));
+    }
+
+    [Fact]
+    public void A_component_made_during_the_updates_is_first_updated_in_the_next_frame_after_its_start()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld();
+        var maker = world.Make("a").AddComponent<ActingRecorder>();
+        maker.Journal = journal;
+        maker.Label = "a";
+        var later = world.Make("b").AddComponent<Recorder>();
+        later.Journal = journal;
+        later.Label = "b";
+        world.Step();
+        maker.Once = () =>
+        {
+            var made = world.Make("n").AddComponent<Recorder>();
+            made.Journal = journal;
+            made.Label = "n";
+        };
+        journal.Clear();
+        world.Step(2);
+        Assert.Equal(["a:update", "b:update", "n:start", "a:update", "b:update", "n:update"],
+            journal.Where(j => j.EndsWith(":update") || j.EndsWith(":start")));
+    }
+
+    private static IEnumerable<string> Updates(List<string> journal) =>
+        journal.Where(j => j.EndsWith(":update")).Select(j => j[..^":update".Length]);
+
     [Fact]
     public void A_drawable_switched_off_or_on_between_frames_leaves_or_joins_the_draw_list()
     {
@@ -188,6 +255,14 @@ public class LifecycleTests
         world.Step();
         parent.SetActive(true);
         Assert.Equal(2, Drawn());
+
+        // Back in its place, not at the end: of two at the same order and depth, the one made first paints first.
+        sprite.Color = RimHop.Platform.Rendering.Color.Red;
+        sprite.Enabled = false;
+        sprite.Enabled = true;
+        var list = new RimHop.Platform.Rendering.DrawList();
+        world.Runtime.BuildDrawList(list);
+        Assert.Equal(RimHop.Platform.Rendering.Color.Red, list.World[0].Color);
     }
 
     private sealed class Switcher : Component
@@ -196,6 +271,19 @@ public class LifecycleTests
 
         protected internal override void OnUpdate()
         {
+            var once = Once;
+            Once = null;
+            once?.Invoke();
+        }
+    }
+
+    private sealed class ActingRecorder : Recorder
+    {
+        public Action? Once;
+
+        protected internal override void OnUpdate()
+        {
+            base.OnUpdate();
             var once = Once;
             Once = null;
             once?.Invoke();
