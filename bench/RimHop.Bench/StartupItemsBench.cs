@@ -1,5 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Raylib = Raylib_cs.Raylib;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
+using RimHop.Desktop.Rendering;
+using RimHop.Desktop.Text;
 using RimHop.Content.Cosmetics;
 using RimHop.Content.Scenes;
 using RimHop.Platform.Rendering;
@@ -15,7 +20,8 @@ namespace RimHop.Bench;
 /// is read once a process, so each size runs in processes of its own, <see cref="Runs"/> of them in turn with the
 /// other sizes: the first build of a process (cold: code, type set-up and the catalogues' pictures made then), and
 /// the same build again in the same process (warm, the median of <see cref="WarmBuilds"/>). The pictures
-/// themselves are painted when first shown, not at the start, so neither figure paints one.
+/// themselves are painted when first shown, not at the start, so neither figure paints one. With a display, the
+/// process then paints that first draw list in a window of the game's size: the first time, and again.
 /// </summary>
 public static class StartupItemsBench
 {
@@ -31,12 +37,14 @@ public static class StartupItemsBench
             foreach (int copies in s_copies)
                 rows[copies].Add(Child(copies));
         Console.WriteLine($"startup-items: the menu headless up to its first frame; medians of {Runs} processes a size, run in turn");
-        Console.WriteLine("  | Items (skins + tails + jumps) | Scene objects | First build, cold | Allocated, cold | Build again, warm | Peak resident |");
+        Console.WriteLine("  | Items (skins + tails + jumps) | Scene objects | First build, cold | Allocated, cold | Build again, warm | " +
+                          "Peak resident | First painting, cold | Painting again, warm | Peak resident with the window |");
         foreach (int copies in s_copies)
         {
             double Median(int column) => Percentile(rows[copies].Select(r => r[column]).ToArray());
+            string painted = Median(6) < 0 ? "no display | | " : string.Create(CultureInfo.InvariantCulture, $"{Median(6):F1} ms | {Median(7):F2} ms | {Median(8):F1} MiB");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  | {Median(0):F0} | {Median(1):F0} | {Median(2):F1} ms | {Median(3):F1} MiB | {Median(4):F2} ms | {Median(5):F1} MiB |"));
+                $"  | {Median(0):F0} | {Median(1):F0} | {Median(2):F1} ms | {Median(3):F1} MiB | {Median(4):F2} ms | {Median(5):F1} MiB | {painted} |"));
         }
     }
 
@@ -77,9 +85,42 @@ public static class StartupItemsBench
             warm[i] = clock.Elapsed.TotalMilliseconds;
         }
         int items = SkinCatalog.All.Length + TailCatalog.All.Length + JumpCatalog.All.Length;
+        double headlessPeak = PeakResidentMiB();
+        var (paintCold, paintWarm) = Paint(host.Runtime, list);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{items} {objects} {cold:F3} {coldMiB:F3} {Percentile(warm):F4} {PeakResidentMiB():F1}"));
+            $"{items} {objects} {cold:F3} {coldMiB:F3} {Percentile(warm):F4} {headlessPeak:F1} {paintCold:F3} {paintWarm:F4} {(paintCold < 0 ? -1 : PeakResidentMiB()):F1}"));
         return 0;
+    }
+
+    // What the window adds: the menu's first draw list painted by the game's renderer in a window of the game's size
+    // without multisampling (as under a software renderer), the first time and then again; -1 without a display.
+    private static (double Cold, double Warm) Paint(Runtime runtime, DrawList list)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return (-1, -1);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, "RimHop start-up bench");
+        if (!Raylib.IsWindowReady()) return (-1, -1);
+        Raylib.SetTargetFPS(0);
+        var screen = runtime.Screen;
+        var box = new Letterbox(screen.Width, screen.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var font = new FontPainter(new MemoryLog());
+        var renderer = new FrameRenderer(font) { SoftEdges = true };
+        double Once()
+        {
+            var clock = Stopwatch.StartNew();
+            Raylib.BeginDrawing();
+            renderer.Paint(list, screen, box);
+            Raylib.EndDrawing();
+            return clock.Elapsed.TotalMilliseconds;
+        }
+        double cold = Once();
+        var warm = new double[WarmBuilds];
+        for (int i = 0; i < warm.Length; i++) warm[i] = Once();
+        renderer.Dispose(); // textures go while the window still exists
+        font.Dispose();
+        Raylib.CloseWindow();
+        return (cold, Percentile(warm));
     }
 
     private static void FirstFrame(Runtime runtime, DrawList list)
