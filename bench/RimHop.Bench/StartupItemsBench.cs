@@ -53,7 +53,9 @@ public static class StartupItemsBench
     {
         string self = typeof(StartupItemsBench).Assembly.Location;
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("RimHop.Bench", StringComparison.OrdinalIgnoreCase))
+        // Started by the dotnet host (`dotnet RimHop.Bench.dll`), the child needs the assembly named; started by its own
+        // launcher (`dotnet run`), it does not. ("RimHop.Bench" has no extension to take off: ".Bench" would go.)
+        if (Path.GetFileName(Environment.ProcessPath!).StartsWith("dotnet", StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(self);
         start.ArgumentList.Add(ChildCommand);
         start.ArgumentList.Add(copies.ToString(CultureInfo.InvariantCulture));
