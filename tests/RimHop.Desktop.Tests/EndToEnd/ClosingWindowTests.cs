@@ -8,7 +8,9 @@ namespace RimHop.Desktop.Tests.EndToEnd;
 [Collection(WindowCollection.Name)]
 public class ClosingWindowTests
 {
-    // What a window manager's close button sends: a WM_PROTOCOLS client message naming WM_DELETE_WINDOW.
+    // What a window manager's close button sends: a WM_PROTOCOLS client message naming WM_DELETE_WINDOW. The
+    // sender waits for the server's answer to a round trip before it exits: a client that only flushes and hangs
+    // up at once can have its last request dropped by a busy server, and the game then never hears of it.
     private const string DeleteWindowClient = """
         import sys
         from Xlib import X, display, protocol
@@ -17,7 +19,7 @@ public class ClosingWindowTests
         message = protocol.event.ClientMessage(window=w, client_type=d.intern_atom('WM_PROTOCOLS'),
                                                data=(32, [d.intern_atom('WM_DELETE_WINDOW'), X.CurrentTime, 0, 0, 0]))
         w.send_event(message, event_mask=X.NoEventMask)
-        d.flush()
+        d.sync()
         """;
 
     private static (int Code, string Log, string Data) RunUntil(string driver, string extraArgs = "")
