@@ -70,7 +70,9 @@ public static class GameAudio
     {
         var worker = new Thread(() =>
         {
-            foreach (var recipe in Recipes.OrderBy(r => r == s_ambience ? 0 : r == s_menuMusic ? 1 : r.IsBed ? 3 : 2))
+            // The pad first, then the cues (short: a few milliseconds each, and the first click comes early), then
+            // the menu's piece and the play pieces.
+            foreach (var recipe in Recipes.OrderBy(r => r == s_ambience ? 0 : !r.IsBed ? 1 : r == s_menuMusic ? 2 : 3))
             {
                 if (recipe != s_ambience) restAfter?.Wait();
                 s_clips[recipe.Name].Prepare();
